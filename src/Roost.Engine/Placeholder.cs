@@ -1,0 +1,1 @@
+namespace Roost.Engine; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Roost.Engine.Tests; public class SmokeTest { [Fact] public void Builds() => Assert.True(true); }
