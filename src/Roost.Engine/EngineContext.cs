@@ -1,0 +1,131 @@
+using System.Numerics;
+using Roost.Engine.Audio;
+using Roost.Engine.Coroutines;
+using Roost.Engine.Mathematics;
+using Roost.Engine.Platform;
+using Roost.Engine.Rendering;
+using Roost.Engine.Scenes;
+using Roost.Engine.Scheduling;
+using Roost.Engine.Storage;
+using Roost.Engine.Timing;
+using Roost.Engine.Tweening;
+using Roost.Engine.UI;
+
+namespace Roost.Engine;
+
+/// <summary>
+/// All engine state of one running game, owned by its host. Game code reaches it through
+/// <see cref="Current"/>; a test builds a fresh one per test.
+/// </summary>
+public sealed class EngineContext
+{
+    private static EngineContext? _current;
+
+    public static EngineContext Current => _current ?? throw new InvalidOperationException("no engine context is running");
+    public static EngineContext? CurrentOrNull => _current;
+
+    private readonly List<Canvas> _sortedCanvases = new();
+    private bool _canvasesDirty = true;
+
+    public EngineContext(IPreferenceStore prefs, IDevice device, IAudioBackend audio, ILog log, IClock utcClock, ulong seed)
+    {
+        Prefs = prefs;
+        Device = device;
+        Audio = audio;
+        Log = log;
+        UtcClock = utcClock;
+        Random = new EngineRandom(seed);
+        Clock = new GameClock();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Scheduler = new Scheduler(this);
+        Coroutines = new CoroutineRunner(this);
+        Tweens = new TweenEngine(this);
+        Pointer = new PointerDispatcher(this);
+        Canvases = new CanvasRegistry(this);
+    }
+
+    public GameClock Clock { get; }
+    public IClock UtcClock { get; set; }
+    public IPreferenceStore Prefs { get; }
+    public IDevice Device { get; }
+    public IAudioBackend Audio { get; set; }
+    public ILog Log { get; }
+    public EngineRandom Random { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public Scheduler Scheduler { get; }
+    public CoroutineRunner Coroutines { get; }
+    public TweenEngine Tweens { get; }
+    public PointerDispatcher Pointer { get; }
+    public DrawList DrawList { get; } = new();
+    public SpriteCatalog Sprites { get; } = new();
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    public CanvasRegistry Canvases { get; }
+
+    /// <summary>When set, an exception in a component is logged and the frame goes on (the shipped game).</summary>
+    public bool CatchComponentExceptions { get; set; } = true;
+
+    public Vector2 ScreenSize => Device.ScreenSize;
+
+    /// <summary>Design-unit size of a canvas that keeps the reference width.</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            var s = ScreenSize;
+            return s.X <= 0 ? new Vector2(1080, 1920) : new Vector2(1080, 1080 * s.Y / s.X);
+        }
+    }
+
+    /// <summary>Makes this context the one game code sees.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public static void ClearCurrent() => _current = null;
+
+    /// <summary>Runs one frame, in the fixed order the game relies on.</summary>
+    public void Frame(float realDelta)
+    {
+        MakeCurrent();
+        Clock.Advance(realDelta);       // 1
+        Pointer.Dispatch();             // 2
+        Lifecycle.RunStarts();          // 3
+        Lifecycle.RunUpdates();         // 4
+        Scheduler.RunDue();             // 5
+        Coroutines.RunDue();
+        Tweens.Run();                   // 6
+        Lifecycle.RunLateUpdates();     // 7
+        Lifecycle.RunDestroys();        // 8
+        Scenes.RunPendingLoad();
+        Prefs.Flush();                  // every write is on disk by the end of its frame
+        DrawList.Build(this);           // 9
+    }
+
+    internal void Guard(Component c, string what, Action<Component> call)
+    {
+        if (!CatchComponentExceptions) { call(c); return; }
+        try { call(c); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.Name}' failed: {e.Message}"); }
+    }
+
+    internal List<Canvas> SortedCanvases()
+    {
+        if (_canvasesDirty)
+        {
+            _sortedCanvases.Clear();
+            _sortedCanvases.AddRange(Canvases.All);
+            // insertion sort: stable and allocation-free for the handful of canvases a screen has
+            for (int i = 1; i < _sortedCanvases.Count; i++)
+            {
+                var c = _sortedCanvases[i];
+                int j = i - 1;
+                while (j >= 0 && _sortedCanvases[j].SortOrder > c.SortOrder) { _sortedCanvases[j + 1] = _sortedCanvases[j]; j--; }
+                _sortedCanvases[j + 1] = c;
+            }
+            _canvasesDirty = false;
+        }
+        return _sortedCanvases;
+    }
+
+    internal void CanvasesChanged() => _canvasesDirty = true;
+}

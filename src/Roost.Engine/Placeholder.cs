@@ -1,1 +1,0 @@
-namespace Roost.Engine; internal static class Placeholder { }

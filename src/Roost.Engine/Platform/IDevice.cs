@@ -1,0 +1,22 @@
+using System.Numerics;
+using Roost.Engine.Mathematics;
+
+namespace Roost.Engine.Platform;
+
+/// <summary>What the game needs from the machine it runs on.</summary>
+public interface IDevice
+{
+    /// <summary>Render size in pixels.</summary>
+    Vector2 ScreenSize { get; }
+    /// <summary>The part of the screen free of notches and rounded corners, in pixels, origin bottom-left.</summary>
+    RectF SafeArea { get; }
+    NetworkReachability InternetReachability { get; }
+    string ApplicationIdentifier { get; }
+    int SleepTimeout { get; set; }
+    bool IsFocused { get; }
+
+    /// <summary>Opens an http(s) address in the system browser; false when refused or it failed.</summary>
+    bool OpenUrl(string url);
+    void Quit();
+    void HapticPulse();
+}

@@ -1,0 +1,3 @@
+namespace Roost.Engine.Platform;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

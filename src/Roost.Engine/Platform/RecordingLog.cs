@@ -1,0 +1,21 @@
+namespace Roost.Engine.Platform;
+
+/// <summary>Keeps every log line (tests read them); optionally passes them on.</summary>
+public sealed class RecordingLog(ILog? next = null) : ILog
+{
+    public List<string> Lines { get; } = new();
+    public List<string> Errors { get; } = new();
+
+    public void Info(string line)
+    {
+        Lines.Add(line);
+        next?.Info(line);
+    }
+
+    public void Error(string line)
+    {
+        Lines.Add(line);
+        Errors.Add(line);
+        next?.Error(line);
+    }
+}

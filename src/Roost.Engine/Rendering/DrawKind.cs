@@ -1,0 +1,3 @@
+namespace Roost.Engine.Rendering;
+
+public enum DrawKind { Image, Text, Particles }

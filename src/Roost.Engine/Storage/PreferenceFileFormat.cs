@@ -1,0 +1,73 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace Roost.Engine.Storage;
+
+/// <summary>
+/// The preference file: a header line, a checksum line, then the values as one line of JSON.
+/// The checksum catches files cut short or edited by hand.
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    private const string Magic = "roost-preferences 1";
+
+    public static byte[] Write(PreferenceData data)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteStartObject("int");
+            foreach (var (k, v) in data.Ints) json.WriteNumber(k, v);
+            json.WriteEndObject();
+            json.WriteStartObject("string");
+            foreach (var (k, v) in data.Strings) json.WriteString(k, v);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        var payload = buffer.ToArray();
+        var header = Encoding.UTF8.GetBytes($"{Magic}\nsha256 {Convert.ToHexStringLower(SHA256.HashData(payload))}\n");
+        var all = new byte[header.Length + payload.Length + 1];
+        header.CopyTo(all, 0);
+        payload.CopyTo(all, header.Length);
+        all[^1] = (byte)'\n';
+        return all;
+    }
+
+    /// <summary>Reads a file's bytes; null and a reason when they are not a whole, unedited preference file.</summary>
+    public static PreferenceData? Read(byte[] bytes, out string problem)
+    {
+        problem = "";
+        if (bytes.Length == 0) { problem = "the file is empty"; return null; }
+        var text = Encoding.UTF8.GetString(bytes);
+        var lines = text.Split('\n');
+        if (lines.Length < 3 || lines[0] != Magic) { problem = "it is not a preference file"; return null; }
+        if (!lines[1].StartsWith("sha256 ", StringComparison.Ordinal)) { problem = "its checksum line is missing"; return null; }
+        var payload = Encoding.UTF8.GetBytes(lines[2]);
+        var expected = lines[1]["sha256 ".Length..].Trim();
+        if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(payload)), expected, StringComparison.Ordinal))
+        {
+            problem = "its checksum does not match (cut short or edited)";
+            return null;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(payload);
+            var data = new PreferenceData();
+            var root = doc.RootElement;
+            if (root.TryGetProperty("int", out var ints))
+                foreach (var p in ints.EnumerateObject())
+                    if (p.Value.TryGetInt32(out var v)) data.Ints[p.Name] = v;
+            if (root.TryGetProperty("string", out var strings))
+                foreach (var p in strings.EnumerateObject())
+                    if (p.Value.ValueKind == JsonValueKind.String) data.Strings[p.Name] = p.Value.GetString()!;
+            return data;
+        }
+        catch (JsonException e)
+        {
+            problem = $"its values are not readable ({e.Message})";
+            return null;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Roost.Engine.Storage;
+
+/// <summary>Game-code view of the running context's preference store.</summary>
+public static class Prefs
+{
+    private static IPreferenceStore Store => EngineContext.Current.Prefs;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static string? GetString(string key) => Store.GetString(key);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+}

@@ -1,0 +1,33 @@
+namespace Roost.Engine.Timing;
+
+/// <summary>Frame time: scaled game time, unscaled real time, their deltas and the frame count.</summary>
+public sealed class GameClock
+{
+    /// <summary>Largest real delta a frame may take; a long stall (a dragged window, a debugger) must not teleport the game.</summary>
+    public float MaxDelta { get; set; } = 0.1f;
+
+    /// <summary>Multiplier from real to game time; 0 freezes scaled waits, delayed calls and tweens.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+    private float _timeScale = 1f;
+
+    public double Time { get; private set; }
+    public double RealTime { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    public void Advance(float realDelta)
+    {
+        if (float.IsNaN(realDelta) || realDelta < 0) realDelta = 0;
+        if (realDelta > MaxDelta) realDelta = MaxDelta;
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * _timeScale;
+        Time += DeltaTime;
+        RealTime += realDelta;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Roost.Engine.UI;
+
+public enum ButtonState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Roost.Engine.Scenes;
+
+namespace Roost.Engine.UI;
+
+/// <summary>
+/// The root of a drawn tree. Its size in design units follows the screen by the width-or-height match:
+/// 0 keeps the reference width, 1 the reference height, values between blend the two logarithmically.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution = new(1080, 1920);
+    public float MatchWidthOrHeight;
+    public int SortOrder;
+
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = EngineContext.Current.ScreenSize;
+            if (screen.X <= 0 || screen.Y <= 0) return 1f;
+            float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+            float logW = MathF.Log2(screen.X / ReferenceResolution.X);
+            float logH = MathF.Log2(screen.Y / ReferenceResolution.Y);
+            return MathF.Pow(2f, logW + (logH - logW) * m);
+        }
+    }
+
+    public Vector2 Size => EngineContext.Current.ScreenSize / ScaleFactor;
+
+    /// <summary>Screen pixels (origin top-left, y down) to canvas units (origin centre, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var size = EngineContext.Current.ScreenSize;
+        float s = ScaleFactor;
+        return new Vector2((screen.X - size.X * 0.5f) / s, (size.Y * 0.5f - screen.Y) / s);
+    }
+
+    public Vector2 CanvasToScreen(Vector2 canvas)
+    {
+        var size = EngineContext.Current.ScreenSize;
+        float s = ScaleFactor;
+        return new Vector2(size.X * 0.5f + canvas.X * s, size.Y * 0.5f - canvas.Y * s);
+    }
+
+    protected internal override void OnEnable() => EngineContext.Current.Canvases.Add(this);
+    protected internal override void OnDisable() => EngineContext.Current.Canvases.Remove(this);
+}
