@@ -1,0 +1,13 @@
+global using System.Numerics;
+global using Roost.Engine;
+global using Roost.Engine.Audio;
+global using Roost.Engine.Coroutines;
+global using Roost.Engine.Effects;
+global using Roost.Engine.Events;
+global using Roost.Engine.Mathematics;
+global using Roost.Engine.Platform;
+global using Roost.Engine.Scenes;
+global using Roost.Engine.Storage;
+global using Roost.Engine.Timing;
+global using Roost.Engine.Tweening;
+global using Roost.Engine.UI;
