@@ -10,17 +10,18 @@ public static class GenerateCommand
     public const int DefaultChallenge = 120;
 
     public const string Usage =
-        "usage: roost-levels generate --seed S [--classic N] [--challenge M] [--out DIR]\n" +
+        "usage: roost-levels generate --seed S [--classic N] [--challenge M] [--out DIR] [--report]\n" +
         "  Builds the catalogues from a seed; the same seed always gives the same files.\n" +
         "  --seed S        whole number from 0 up (required)\n" +
         "  --classic N     classic levels to write to DIR/classic.json (default 240; 0 writes none)\n" +
         "  --challenge M   challenge levels to write to DIR/challenge.json (default 120; 0 writes none)\n" +
         "  --out DIR       folder to write into (default: the current folder)\n" +
+        "  --report        also print one line per level: role, shape, best solution, grade\n" +
         "  Each catalogue is validated after it is built.";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var parsed = ParsedArguments.Parse(args, Usage, new[] { "--seed", "--classic", "--challenge", "--out" }, Array.Empty<string>());
+        var parsed = ParsedArguments.Parse(args, Usage, new[] { "--seed", "--classic", "--challenge", "--out" }, new[] { "--report" });
         if (parsed.Help)
         {
             output.WriteLine(Usage);
@@ -48,18 +49,18 @@ public static class GenerateCommand
         bool passed = true;
         if (classic > 0)
         {
-            passed &= Build(seed, CompletionMode.Classic, classic, Path.Combine(folder, "classic.json"), output);
+            passed &= Build(seed, CompletionMode.Classic, classic, Path.Combine(folder, "classic.json"), parsed.Has("--report"), output);
         }
 
         if (challenge > 0)
         {
-            passed &= Build(seed, CompletionMode.Challenge, challenge, Path.Combine(folder, "challenge.json"), output);
+            passed &= Build(seed, CompletionMode.Challenge, challenge, Path.Combine(folder, "challenge.json"), parsed.Has("--report"), output);
         }
 
         return passed ? 0 : 1;
     }
 
-    private static bool Build(ulong seed, CompletionMode mode, int count, string path, TextWriter output)
+    private static bool Build(ulong seed, CompletionMode mode, int count, string path, bool perLevel, TextWriter output)
     {
         IReadOnlyList<GeneratedLevel> levels;
         try
@@ -79,6 +80,18 @@ public static class GenerateCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new CommandException($"cannot write {path}: {e.Message}");
+        }
+
+        if (perLevel)
+        {
+            foreach (GeneratedLevel level in levels)
+            {
+                LevelGrade g = level.Grade;
+                string attempts = mode == CompletionMode.Challenge ? $" attempts {level.Attempts}" : string.Empty;
+                output.WriteLine(
+                    $"  {level.Index,3} {level.Role,-9} {level.Shape,-38} moves {g.Moves,2}{(g.MovesAreShortest ? " " : "+")} " +
+                    $"mixed {g.MixedBranches,2} nodes {g.SearchNodes,7} difficulty {g.Score,3}{attempts}");
+            }
         }
 
         var kinds = levels.Select(l => l.Shape.Kinds).ToArray();

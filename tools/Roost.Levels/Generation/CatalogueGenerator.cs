@@ -87,7 +87,8 @@ public static class CatalogueGenerator
                 var random = Pcg32.ForItem(seed, purpose + shape, slot.Index, order);
                 int[][] branches = LevelDealer.Deal(shape, random);
                 var graded = LevelEvaluator.Evaluate(branches, mode, slot.Margin);
-                if (graded is { } g)
+                // A board a player would solve without noticing is no level, even as a breather.
+                if (graded is { } g && g.Grade.MixedBranches > 0 && g.Grade.Moves >= shape.Kinds)
                 {
                     found.Add(new Candidate(branches, g.Grade, g.Attempts, shape, Signature(branches), order));
                 }

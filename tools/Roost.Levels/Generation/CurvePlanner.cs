@@ -22,6 +22,14 @@ public static class CurvePlanner
                 continue;
             }
 
+            if (i <= 2)
+            {
+                // Right after the tutorial: two kinds on three branches, the easiest deal found.
+                var first = LevelShape.Ragged(2, 3);
+                slots.Add(new LevelSlot(i, first, SlotRole.Breather, 0, LevelShape.Full(2, 2)));
+                continue;
+            }
+
             double t = count <= 2 ? 1 : (i - 1) / (double)(count - 2);
             int kinds = 2 + (int)Math.Round(9 * Math.Pow(t, 0.75));
             slots.Add(Slot(i, kinds, Role(i), margin: 0, lateHard: t > 0.85));
