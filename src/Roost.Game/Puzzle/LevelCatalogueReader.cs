@@ -122,7 +122,7 @@ public static class LevelCatalogueReader
             return;
         }
 
-        if (TryGetUnique(level, "Key", index, problems, out JsonElement key) && !key.TryGetInt32(out _))
+        if (TryGetUnique(level, "Key", index, problems, out JsonElement key) && !IsInt32(key, out _))
         {
             problems.Add(new LevelProblem(index, "\"Key\" is not an integer"));
         }
@@ -133,7 +133,7 @@ public static class LevelCatalogueReader
             {
                 problems.Add(new LevelProblem(index, "no \"Attempts\" integer"));
             }
-            else if (!attempts.TryGetInt32(out _))
+            else if (!IsInt32(attempts, out _))
             {
                 problems.Add(new LevelProblem(index, "\"Attempts\" is not an integer"));
             }
@@ -170,7 +170,7 @@ public static class LevelCatalogueReader
         int slot = 0;
         foreach (JsonElement bird in birds.EnumerateArray())
         {
-            if (!bird.TryGetInt32(out int kind))
+            if (!IsInt32(bird, out int kind))
             {
                 if (bird.ValueKind == JsonValueKind.Number && bird.TryGetInt64(out long big))
                 {
@@ -212,6 +212,12 @@ public static class LevelCatalogueReader
         }
 
         return seen > 0;
+    }
+
+    private static bool IsInt32(JsonElement element, out int value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
     }
 
     private static string Describe(JsonElement element) => element.ValueKind switch
