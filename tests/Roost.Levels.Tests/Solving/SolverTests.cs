@@ -1,3 +1,4 @@
+using Roost.Levels.Generation;
 using Roost.Levels.Solving;
 
 namespace Roost.Levels.Tests.Solving;
@@ -49,14 +50,14 @@ public class SolverTests
     public static TheoryData<string> DealtBoards()
     {
         var data = new TheoryData<string>();
-        var random = new Roost.Levels.Generation.Pcg32(2024);
+        var random = new Pcg32(2024);
         for (int i = 0; i < 40; i++)
         {
             int kinds = random.Between(2, 4);
             var shape = i % 2 == 0
-                ? Roost.Levels.Generation.LevelShape.Full(kinds, random.Between(1, 2))
-                : Roost.Levels.Generation.LevelShape.Ragged(kinds, kinds + 1);
-            data.Add(string.Join("|", Roost.Levels.Generation.LevelDealer.Deal(shape, random).Select(b => string.Join(",", b))));
+                ? LevelShape.Full(kinds, random.Between(1, 2))
+                : LevelShape.Ragged(kinds, kinds + 1);
+            data.Add(string.Join("|", LevelDealer.Deal(shape, random).Select(b => string.Join(",", b))));
         }
 
         return data;

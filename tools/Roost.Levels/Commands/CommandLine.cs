@@ -7,9 +7,12 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: roost-levels COMMAND [OPTIONS]\n" +
-        "  solve FILE [--index N] [--mode classic|challenge]   print a solution of one level\n" +
-        "  generate --seed S [--classic N] [--challenge M] [--out DIR]   build the catalogues\n" +
-        "  validate [FILES...]                                 check catalogues (none: the built-in ones)\n" +
+        "  solve FILE [--index N] [--mode classic|challenge] [--shortest]\n" +
+        "      print a solution of one level as \"from -> to\" lines\n" +
+        "  generate --seed S [--classic N] [--challenge M] [--out DIR]\n" +
+        "      build the catalogues; the same seed gives the same files\n" +
+        "  validate [FILES...]\n" +
+        "      check catalogues (no FILES: the two built into the game)\n" +
         "  roost-levels COMMAND --help shows a command's options.";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)

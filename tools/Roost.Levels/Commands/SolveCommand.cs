@@ -89,7 +89,8 @@ public static class SolveCommand
                 string allowance = attempts is int a && rules == CatalogueKind.Challenge
                     ? $", {(result.Moves.Count <= a ? "within" : "over")} its {a} Attempts"
                     : string.Empty;
-                output.WriteLine($"{result.Moves.Count} moves{note}{allowance}; {result.Expanded} boards expanded");
+                string count = result.Moves.Count == 1 ? "1 move" : $"{result.Moves.Count} moves";
+                output.WriteLine($"{count}{note}{allowance}; {result.Expanded} boards expanded");
                 return 0;
             case SolveStatus.Unsolvable:
                 output.WriteLine(limit is int l
