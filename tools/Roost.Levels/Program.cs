@@ -1,1 +1,3 @@
-Console.WriteLine("roost-levels");
+using Roost.Levels.Commands;
+
+return CommandLine.Run(args, Console.Out, Console.Error);

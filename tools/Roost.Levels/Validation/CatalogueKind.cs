@@ -1,0 +1,7 @@
+namespace Roost.Levels.Validation;
+
+public enum CatalogueKind
+{
+    Classic,
+    Challenge,
+}
