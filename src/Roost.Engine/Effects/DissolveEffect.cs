@@ -26,6 +26,15 @@ public sealed class DissolveEffect : Component
         if (Duration <= 0f) Finish();
     }
 
+    /// <summary>Jumps to a state without playing: used when one look replaces another mid-effect.</summary>
+    public void CopyStateFrom(DissolveEffect other)
+    {
+        Reverse = other.Reverse;
+        Amount = other.Amount;
+        _elapsed = other._elapsed;
+        _running = other._running;
+    }
+
     private void Finish()
     {
         _running = false;

@@ -63,6 +63,12 @@ public sealed class TweenEngine
         return n;
     }
 
+    public bool IsAnyRunning()
+    {
+        foreach (var t in _active) if (t.Live && t.Loops > 0) return true;
+        return false;
+    }
+
     public bool IsTweening(object target)
     {
         foreach (var t in _active)

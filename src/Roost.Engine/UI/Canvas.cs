@@ -11,7 +11,19 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1080, 1920);
     public float MatchWidthOrHeight;
-    public int SortOrder;
+    /// <summary>When set, the whole reference area always fits and the canvas grows in the other direction.</summary>
+    public bool Expand;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            EngineContext.CurrentOrNull?.CanvasesChanged();
+        }
+    }
+    private int _sortOrder;
 
     public float ScaleFactor
     {
@@ -19,6 +31,7 @@ public sealed class Canvas : Component
         {
             var screen = EngineContext.Current.ScreenSize;
             if (screen.X <= 0 || screen.Y <= 0) return 1f;
+            if (Expand) return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
             float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
             float logW = MathF.Log2(screen.X / ReferenceResolution.X);
             float logH = MathF.Log2(screen.Y / ReferenceResolution.Y);

@@ -1,0 +1,69 @@
+using Roost.Game.Puzzle;
+
+namespace Roost.Game.Content;
+
+/// <summary>
+/// The left and right branch templates: a shelf reaching in from the screen edge, four slots from the
+/// attached end to the tip, a tap area, a star, and the sway played when birds settle.
+/// </summary>
+public static class BranchTemplates
+{
+    public static readonly Vector2 Size = new(540, 170);
+    private static readonly float[] SlotX = [-185, -65, 55, 175];
+
+    public static Template Left(List<Template> birds) => new("Left Stem", () => Build(birds, mirrored: false));
+    public static Template Right(List<Template> birds) => new("Right Stem", () => Build(birds, mirrored: true));
+
+    private static GameObject Build(List<Template> birds, bool mirrored)
+    {
+        var root = new GameObject(mirrored ? "Right Stem" : "Left Stem");
+        root.Transform.SizeDelta = Size;
+        float side = mirrored ? -1f : 1f;
+
+        var swing = Ui.Node("Swing", root).Stretch();
+        swing.Transform.Pivot = new Vector2(mirrored ? 1f : 0f, 0.3f);
+
+        var shelf = Ui.Image(swing, "Shelf", Sprites.Shelf(0), new Vector2(560, 110), new Vector2(0, -42));
+        shelf.Transform.LocalScale = new Vector3(side, 1, 1);
+
+        var slots = new List<GameObject>(4);
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = Ui.Node($"Slot {i}", swing, new Vector2(SlotX[i] * side, -85), new Vector2(120, 10));
+            slot.Transform.LocalScale = new Vector3(side, 1, 1);
+            slots.Add(slot);
+        }
+
+        var tap = Ui.Image(swing, "Tap", null, Size + new Vector2(0, 40), new Vector2(0, 20), Color32.Clear);
+        tap.RaycastTarget = true;
+        var button = tap.GameObject.AddComponent<Button>();
+        button.PressedScale = 1f;
+
+        var star = Ui.Image(root, "Star", Sprites.Star, new Vector2(96, 96), new Vector2(0, 40)).GameObject;
+        star.SetActive(false);
+
+        var sway = root.AddComponent<TweenAnimation>();
+        sway.Id = "FlyBranch";
+        sway.Kind = TweenAnimation.Motion.LocalRotate;
+        sway.Target = swing.Transform;
+        sway.EndValue = new Vector3(0, 0, -2.5f * side);
+        sway.Relative = true;
+        sway.Duration = 0.16f;
+        sway.Loops = 2;
+        sway.LoopType = LoopType.Yoyo;
+        sway.Ease = Ease.OutQuad;
+
+        var stem = new Stem
+        {
+            Shelf = shelf,
+            _Star_Moving = star,
+            BranchAnim = sway,
+            BranchBtn = button,
+            BirdPlaces = slots,
+            BirdsPrefeb = birds,
+        };
+        for (int i = 0; i < Sprites.ShelfLooks; i++) stem.Shelf_Sp.Add(Sprites.Shelf(i));
+        root.AddComponent(stem);
+        return root;
+    }
+}

@@ -1,0 +1,34 @@
+using Roost.Game.Ads;
+using Roost.Game.Shell;
+
+namespace Roost.Game.Content;
+
+/// <summary>
+/// The controllers that live for the whole run (game manager, ads, sound), placed in the first scene.
+/// Loading that scene again makes second copies, which remove themselves.
+/// </summary>
+public static class Controllers
+{
+    public static void Build(Scene scene)
+    {
+        var gm = new GameObject("GameManager");
+        gm.AddComponent<GameManager>();
+        scene.AddRoot(gm);
+
+        var ads = new GameObject("AdsManager");
+        ads.AddComponent<AdsManager>();
+        scene.AddRoot(ads);
+
+        var sound = new GameObject("SoundManager");
+        var bgm = sound.AddComponent<AudioSource>();
+        bgm.Clip = Sounds.Music;
+        bgm.Loop = true;
+        bgm.Volume = 0.6f;
+        bgm.PlayOnAwake = true;
+        var other = sound.AddComponent<AudioSource>();
+        var manager = new SoundManager { SoundClips = Sounds.Cues(), audio_src_Other = other };
+        sound.AddComponent(manager);
+        sound.AddComponent<KeepAcrossScenes>();
+        scene.AddRoot(sound);
+    }
+}

@@ -1,0 +1,156 @@
+using Roost.Game.Economy;
+using Roost.Game.Puzzle;
+using Roost.Game.Shell;
+using Roost.Game.Shop;
+
+namespace Roost.Game.Content;
+
+/// <summary>The play scene: background, top bar, the two branch columns, booster bar, popups.</summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    public static void Build(Scene scene, GameContent content)
+    {
+        var canvas = Ui.Canvas("Canvas");
+        var level = new LevelGenerator
+        {
+            Classic_Levels = content.ClassicLevels,
+            Challenge_Levels = content.ChallengeLevels,
+            StartTimer = content.StartTimer,
+        };
+        for (int i = 0; i < Sprites.Backgrounds; i++) level.BG_List.Add(Sprites.Background(i));
+
+        // background first, so everything else draws over it
+        var bg = Ui.Image(canvas, "Background", Sprites.Background(0), new Vector2(1080, 1920));
+        bg.GameObject.AddComponent<AspectCover>();
+        level.Bg = bg;
+
+        var board = Ui.Node("Board", canvas, new Vector2(0, -20), new Vector2(1080, 1280));
+        var left = Ui.Node("Left Column", board, new Vector2(-270, 0), new Vector2(540, 1280));
+        left.AddComponent<VerticalLayout>().Spacing = 14;
+        var right = Ui.Node("Right Column", board, new Vector2(270, -80), new Vector2(540, 1280));
+        right.AddComponent<VerticalLayout>().Spacing = 14;
+        level.StemPlaces.Add(left);
+        level.StemPlaces.Add(right);
+        level.EndPoint = Ui.Node("EndPoint", board);
+
+        var birds = BirdTemplates.All();
+        level.LeftStem = BranchTemplates.Left(birds);
+        level.RightStem = BranchTemplates.Right(birds);
+
+        var top = Ui.Node("Top Bar", canvas, new Vector2(0, -110), new Vector2(1080, 200)).Anchor(0.5f, 1f);
+        var settings = Ui.IconButton(top, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 120, new Vector2(-455, 0), null);
+        settings.OnClick.AddPersistentListener(level.Setting);
+        var levelLabel = Ui.Label(top, "Level Label", "Level  1", 76, new Vector2(460, 110), new Vector2(0, 4));
+        level.Level_text.Add(levelLabel);
+
+        // coin counter (the wallet's landing point) on the right
+        var coinPill = Ui.Image(top, "Coin Bar", Sprites.Pill, new Vector2(270, 96), new Vector2(360, 0), type: ImageType.Sliced).GameObject;
+        var coinIcon = Ui.Image(coinPill, "Coin", Sprites.Coin, new Vector2(86, 86), new Vector2(-100, 2)).GameObject;
+        var coinText = Ui.Label(coinPill, "Count", "0", 50, new Vector2(170, 80), new Vector2(30, 2));
+        var coinBar = new CoinBar { CoinText = coinText, CoinPos = coinIcon.Transform };
+        coinPill.AddComponent(coinBar);
+
+        // star counter below the settings button
+        var starPill = Ui.Image(top, "Star Bar", Sprites.Pill, new Vector2(230, 86), new Vector2(-360, -120), type: ImageType.Sliced).GameObject;
+        var starIcon = Ui.Image(starPill, "Star", Sprites.Star, new Vector2(84, 84), new Vector2(-78, 2)).GameObject;
+        var starText = Ui.Label(starPill, "Count", "0", 46, new Vector2(130, 76), new Vector2(30, 2));
+        var stars = new StarWorking { Star = starIcon, Star_Count = starText, _ease = Ease.InOutCubic };
+        starPill.AddComponent(stars);
+
+        // challenge move counter
+        var moves = Ui.Image(top, "Moves", Sprites.Pill, new Vector2(280, 86), new Vector2(0, -120), type: ImageType.Sliced).GameObject;
+        Ui.Image(moves, "Icon", Sprites.IconMoves, new Vector2(70, 70), new Vector2(-95, 2));
+        level.text_move = Ui.Label(moves, "Count", "0", 48, new Vector2(180, 76), new Vector2(30, 2));
+        level.Move_obj = moves;
+        moves.SetActive(false);
+
+        // booster bar
+        var bottom = Ui.Node("Booster Bar", canvas, new Vector2(0, 120), new Vector2(1080, 200)).Anchor(0.5f, 0f);
+        var sorting = new Sorting { Level_Gen = level };
+        var undo = Ui.IconButton(bottom, "Undo", Sprites.RoundOrange, Sprites.IconUndo, 150, new Vector2(-330, 0), null);
+        undo.OnClick.AddPersistentListener(sorting.GoBack);
+        sorting.Back_text = Ui.Badge(undo.GameObject, "Badge", new Vector2(52, 52));
+        sorting.BackBtn = undo;
+
+        var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 150, new Vector2(-110, 0), null);
+        addBranch.OnClick.AddPersistentListener(() => level.Add_New_Branch(addBranch.GameObject));
+        level.newBranch = Ui.Badge(addBranch.GameObject, "Badge", new Vector2(52, 52));
+        var rewarded = Ui.Image(addBranch.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52)).GameObject;
+        rewarded.SetActive(false);
+        level.AddRewarded = rewarded;
+
+        var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 150, new Vector2(110, 0), null);
+        skip.OnClick.AddPersistentListener(level.SkipLevel);
+        Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
+
+        var retry = Ui.IconButton(bottom, "Retry", Sprites.RoundBlue, Sprites.IconRetry, 150, new Vector2(330, 0), null);
+        retry.OnClick.AddPersistentListener(level.Retry);
+
+        // tutorial hands of the first classic level
+        for (int i = 0; i < 2; i++)
+        {
+            var hand = Ui.Image(canvas, $"Hand {i}", Sprites.Hand, new Vector2(140, 175)).GameObject;
+            hand.Transform.Pivot = new Vector2(0.5f, 1f);
+            var bob = hand.AddComponent<TweenAnimation>();
+            bob.Kind = TweenAnimation.Motion.Scale;
+            bob.EndValue = new Vector3(-0.12f, -0.12f, 0);
+            bob.Duration = 0.45f;
+            bob.Loops = -1;
+            bob.AutoPlay = true;
+            hand.SetActive(false);
+            sorting.Hands.Add(hand);
+        }
+
+        // the point won coins fly from, then the win popup, the fail popup and the more-moves offer
+        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(820, 760), "Well done!");
+        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(420, 420), new Vector2(0, 110), new Color32(255, 240, 170, 200));
+        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(220, 220), new Vector2(0, 110));
+        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(0, -80), type: ImageType.Sliced).GameObject;
+        var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
+        level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
+        level.Coins = coinsPoint;
+        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -250), () => level.Reset_Level(true));
+        level.Popup_LevelComplete = winPanel;
+
+        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(820, 700), "Out of moves");
+        Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
+        Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, -60), () => level.Reset_Level(true));
+        var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, -220), level.SkipLevel);
+        Ui.Image(failSkip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(190, 50));
+        level.Popup_LevelFail = failPanel;
+
+        var (movesPanel, movesCard) = Ui.Popup(canvas, "More Moves", new Vector2(820, 700), "No moves left");
+        Ui.Label(movesCard, "Message", "Watch an ad for 7 more moves?", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
+        var yes = Ui.TextButton(movesCard, "Yes", Sprites.ButtonGreen, "+7 Moves", new Vector2(460, 140), new Vector2(0, -60), () => level.GetMovesCheck(true));
+        Ui.Image(yes.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(210, 50));
+        Ui.TextButton(movesCard, "No", Sprites.ButtonGrey, "No thanks", new Vector2(460, 130), new Vector2(0, -220), () => level.GetMovesCheck(false), 48);
+        level.GiveMoves = movesPanel;
+
+        var confetti = Ui.Node("Win Particles", canvas, new Vector2(0, 300));
+        var burst = confetti.AddComponent<ParticleEmitter>();
+        burst.Sprite = Sprites.Confetti;
+        burst.Burst = 90;
+        burst.SpeedMin = 500; burst.SpeedMax = 1300;
+        burst.Spread = 70;
+        burst.Gravity = new Vector2(0, -1100);
+        burst.SizeStart = 40; burst.SizeEnd = 30;
+        burst.LifeMin = 1.2f; burst.LifeMax = 2.2f;
+        burst.EmitBox = new Vector2(500, 40);
+        burst.Colors = [new(230, 159, 0), new(86, 180, 233), new(0, 158, 115), new(240, 228, 66), new(204, 121, 167), new(213, 94, 0)];
+        level.Win_Particles = burst;
+
+        // controllers: the level controller first, so its start runs before the move engine's
+        var controllers = Ui.Node("Controllers", canvas);
+        controllers.AddComponent(level);
+        controllers.AddComponent(sorting);
+        controllers.AddComponent<Unlock_Status>();
+        var wallet = Ui.Node("Wallet", canvas);
+        wallet.AddComponent(new CoinHandler { CoinsPrefeb = CoinTemplate() });
+
+        scene.AddRoot(canvas);
+    }
+
+    public static Template CoinTemplate() => new("Coin", () => Ui.Image(null, "Coin", Sprites.Coin, new Vector2(84, 84)).GameObject);
+}

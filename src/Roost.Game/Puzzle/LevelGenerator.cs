@@ -1,0 +1,406 @@
+using Roost.Game.Ads;
+using Roost.Game.Economy;
+using Roost.Game.Shell;
+using Roost.Game.Shop;
+
+namespace Roost.Game.Puzzle;
+
+/// <summary>
+/// The level controller of the play scene: reads the mode's catalogue, picks the level and its number,
+/// lays out the branches, and carries the end of the level and the boosters.
+/// </summary>
+public sealed class LevelGenerator : Component
+{
+    public static LevelGenerator? instance;
+
+    private static Action<Action>? _levelSet;
+
+    /// <summary>Raised when a won level may show its popup; the listener runs the action it is handed.</summary>
+    public static event Action<Action>? Level_Set
+    {
+        add { if (value is not null) AtomicDelegate.Add(ref _levelSet, value); }
+        remove { if (value is not null) AtomicDelegate.Remove(ref _levelSet, value); }
+    }
+
+    public Text? CoinText;
+    public GameObject? Coins;
+    public Image? Bg;
+    public List<string> BG_List = new();
+    public ParticleEmitter? Win_Particles;
+    public GameObject? Popup_LevelComplete;
+    public GameObject? Popup_LevelFail;
+    public GameObject? GiveMoves;
+    public string Classic_Levels = "";
+    public string Challenge_Levels = "";
+    public GameObject? EndPoint;
+    public ClassicGenerateLevel Classic_LevelGen = new();
+    public ChallengeGenerateLevel Challenge_LevelGen = new();
+    public GameObject? Move_obj;
+    public Text? text_move;
+    public int Moves;
+    public Text? newBranch;
+    public int AddBranch = 1;
+    public GameObject? AddRewarded;
+    public Template? LeftStem;
+    public Template? RightStem;
+    public List<GameObject> StemPlaces = new();
+    public int LevelNo;
+    public List<Text> Level_text = new();
+    public bool LevelComplete;
+    public bool leftside = true;
+    public List<Stem> Stems_Created = new();
+    public int TotalLevels_in_Mode;
+    public bool Mode_Type;
+    public bool Mode_Done;
+    public float StartTimer = 1.2f;
+    public int text_Level;
+    public bool level_decision;
+
+    // A won level runs its end sequence once, whatever else tests the level afterwards.
+    private bool _winSequenceStarted;
+    private Action<string>? _setBg;
+    private Action? _winPopup;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _setBg = Set_BG;
+        _winPopup = WinPopup;
+    }
+
+    protected override void OnEnable() => ShopItem.Set_BS += _setBg;
+    protected override void OnDisable() => ShopItem.Set_BS -= _setBg;
+
+    protected override void Start()
+    {
+        Set_BG("SelectBG");
+
+        var gm = GameManager.Instance;
+        if (gm is not null)
+        {
+            if (gm.adLoad != 0) gm.adLoad--;
+            else
+            {
+                AdsManager.Instance?.Show_Ad_Inter(null, false);
+                gm.adLoad = 2;
+            }
+        }
+
+        GetBranchCount();
+        Mode_Type = gm?.GameMode ?? true;
+
+        if (Mode_Type)
+        {
+            Classic_LevelGen = LevelCatalogues.Classic(Classic_Levels);
+            TotalLevels_in_Mode = Classic_LevelGen.LevelGenerate.Count;
+        }
+        else
+        {
+            Challenge_LevelGen = LevelCatalogues.Challenge(Challenge_Levels);
+            TotalLevels_in_Mode = Challenge_LevelGen.LevelGenerate.Count;
+        }
+
+        ChooseLevel();
+
+        if (!Mode_Type && TotalLevels_in_Mode > 0)
+        {
+            Moves = Challenge_LevelGen.LevelGenerate[LevelNo].Attempts;
+            if (text_move is not null) text_move.Content = Numbers.Text(Moves);
+            Move_obj?.SetActive(true);
+        }
+
+        var label = "Level  " + (text_Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var t in Level_text) t.Content = label;
+
+        Invoke(nameof(init), 0.02f);
+    }
+
+    private void ChooseLevel()
+    {
+        if (Mode_Type)
+        {
+            LevelNo = Prefs.GetInt("Classic_Level");
+            text_Level = Prefs.GetInt("Classic_text");
+        }
+        else
+        {
+            LevelNo = Prefs.GetInt("Challenge_Level");
+            text_Level = Prefs.GetInt("Challenge_text");
+        }
+        if (LevelNo < 0) LevelNo = 0; // an edited preference file must not send us before the catalogue
+        if (LevelNo >= TotalLevels_in_Mode)
+        {
+            text_Level = Prefs.GetInt(Mode_Type ? "Fake_ClassicLevel" : "Fake_ChallengeLevel");
+            Mode_Done = true;
+            LevelNo = RandomLevel(TotalLevels_in_Mode, Mode_Type ? 20 : 30);
+        }
+        if (text_Level < 0) text_Level = 0;
+    }
+
+    /// <summary>
+    /// The catalogue index to play after the catalogue's end. Draws a new one only once the level is won.
+    /// Whatever is stored or drawn stays inside the catalogue.
+    /// </summary>
+    public int RandomLevel(int max, int min)
+    {
+        if (max <= 0) return 0;
+        if (!LevelComplete)
+        {
+            // one key serves both modes, so the other mode's draw may lie past this catalogue
+            return Math.Clamp(Prefs.GetInt("RandomLevel"), 0, max - 1);
+        }
+        // a catalogue too small for the replay range replays from its start instead
+        if (min >= max || (max - min == 1 && LevelNo == min)) min = 0;
+        int pick;
+        if (max == 1) pick = 0;
+        else
+        {
+            var rnd = EngineContext.Current.Random;
+            do pick = rnd.Range(min, max);
+            while (pick == LevelNo);
+        }
+        Prefs.SetInt("RandomLevel", pick);
+        return pick;
+    }
+
+    /// <summary>Lays out the chosen level's branches, alternating left and right.</summary>
+    private void init()
+    {
+        var stems = CurrentStems();
+        if (stems is null) return;
+        foreach (var record in stems) CreateBranch(record.Birds, keepTemplateName: false);
+    }
+
+    private List<ChBirdArray>? CurrentStems()
+    {
+        if (TotalLevels_in_Mode == 0)
+        {
+            Debug.LogError($"The {(Mode_Type ? "classic" : "challenge")} catalogue holds no levels; nothing to lay out");
+            return null;
+        }
+        return Mode_Type ? Classic_LevelGen.LevelGenerate[LevelNo].Stem : Challenge_LevelGen.LevelGenerate[LevelNo].Stem;
+    }
+
+    private Stem? CreateBranch(List<int>? birds, bool keepTemplateName)
+    {
+        if (LeftStem is null || RightStem is null || StemPlaces.Count < 2) return null;
+        GameObject go;
+        if (leftside)
+        {
+            leftside = false;
+            go = LeftStem.Instantiate(StemPlaces[0]);
+            if (!keepTemplateName) go.Name = "Left Stem";
+        }
+        else
+        {
+            leftside = true;
+            go = RightStem.Instantiate(StemPlaces[1]);
+            if (!keepTemplateName) go.Name = "Right Stem";
+        }
+        go.Transform.LocalScale = new Vector3(1, 1, 0);
+        go.Transform.LocalPosition = Vector3.Zero;
+        var stem = go.GetComponent<Stem>()!;
+        stem.EndPoint = EndPoint;
+        stem.Level = this;
+        Stems_Created.Add(stem);
+        if (birds is { Count: >= 1 and <= 4 }) stem.BirdListDetail.AddRange(birds);
+        return stem;
+    }
+
+    public void MovesDec(bool val)
+    {
+        Moves += val ? 7 : -1;
+        if (text_move is not null) text_move.Content = Numbers.Text(Math.Max(0, Moves));
+    }
+
+    public void Set_BG(string Name_Item)
+    {
+        if (!Name_Item.Contains("BG") || Bg is null || BG_List.Count == 0) return;
+        int k = Prefs.GetInt(Name_Item);
+        // an index outside the list (an old or edited preference file) shows background 0
+        if (k < 0 || k >= BG_List.Count) k = 0;
+        Bg.Sprite = BG_List[k];
+    }
+
+    public int GetBranchCount()
+    {
+        AddBranch = Prefs.GetInt("AddBranch");
+        AddRewarded?.SetActive(AddBranch <= 0);
+        if (newBranch is not null) newBranch.Content = AddBranch.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return AddBranch;
+    }
+
+    public void Setting() => GameManager.Instance?.OpenPopup(0);
+
+    // ----- end of the level -----
+
+    public void Check_Level_Complete()
+    {
+        if (!LevelComplete && Stems_Created.Count > 0)
+        {
+            bool all = true;
+            foreach (var s in Stems_Created)
+                if (!s.isEmpty && s.BirdListDetail.Count != 0) { all = false; break; }
+            if (all)
+            {
+                if (!Mode_Type)
+                    foreach (var s in Stems_Created)
+                        if (s.BirdListDetail.Count == 4) s.FlyAllBirds();
+                LevelComplete = true;
+            }
+        }
+        OpenPopup(LevelComplete, 2);
+    }
+
+    public void OpenPopup(bool val, float i)
+    {
+        if (level_decision) return;
+        if (val)
+        {
+            if (_winSequenceStarted) return;
+            _winSequenceStarted = true;
+        }
+        StartCoroutine(EndOfLevel(val, i));
+    }
+
+    private IEnumerator<object?> EndOfLevel(bool val, float timer)
+    {
+        yield return new WaitForSeconds(timer);
+        // a sequence from an earlier move must not offer moves once a later move has won
+        if (Moves == 0 && !val && !Mode_Type && !LevelComplete)
+        {
+            if (level_decision) yield break;
+            level_decision = true;
+            GiveMoves?.SetActive(true);
+            SoundManager.Instance?.PlaySingleSound(5, false);
+            yield break;
+        }
+        if (!val) yield break;
+        if (timer != 0) yield return new WaitForSeconds(1f);
+        LoadNextLevel();
+        Win_Particles?.Play();
+        yield return new WaitForSeconds(1f);
+        var listeners = _levelSet;
+        if (listeners is null) yield break;
+        listeners(_winPopup!);
+    }
+
+    private void WinPopup()
+    {
+        SoundManager.Instance?.Vibration();
+        SoundManager.Instance?.PlaySingleSound(3, false);
+        int reward = EngineContext.Current.Random.Range(30, 50);
+        if (CoinText is not null) CoinText.Content = Numbers.Text(reward);
+        var from = Coins?.Transform.Position ?? Vector3.Zero;
+        CoinHandler.Instance?.Coins_Update(reward, true, true, 0.5f, new Vector2(from.X, from.Y));
+        Popup_LevelComplete?.SetActive(true);
+        AdsManager.Instance?.Hide_BannerAd2();
+        AdsManager.Instance?.Show_BannerAd_Medium(BannerPosition.Center);
+        level_decision = true;
+    }
+
+    public void GetMovesCheck(bool is_Yes)
+    {
+        SoundManager.Instance?.PlaySingleSound(0, false);
+        if (is_Yes)
+        {
+            AdsManager.Instance?.Show_Ad_Reward(() =>
+            {
+                MovesDec(true);
+                GiveMoves?.SetActive(false);
+            });
+        }
+        else
+        {
+            GiveMoves?.SetActive(false);
+            Invoke(nameof(LevelFail), 0.5f);
+        }
+        level_decision = false;
+    }
+
+    public void LevelFail()
+    {
+        SoundManager.Instance?.PlaySingleSound(4, false);
+        SoundManager.Instance?.Vibration();
+        Popup_LevelFail?.SetActive(true);
+        AdsManager.Instance?.Show_BannerAd_Medium(BannerPosition.Center);
+    }
+
+    public void Add_New_Branch(GameObject Btn)
+    {
+        if (GetBranchCount() < 1)
+        {
+            AdsManager.Instance?.Show_Ad_Reward(() =>
+            {
+                Prefs.SetInt("AddBranch", 2);
+                GetBranchCount();
+            });
+            return;
+        }
+        Btn.SetActive(false);
+        CreateBranch(null, keepTemplateName: true);
+        AddRewarded?.SetActive(false);
+        AddBranch--;
+        Prefs.SetInt("AddBranch", AddBranch);
+        GetBranchCount();
+    }
+
+    public void SkipLevel()
+    {
+        AdsManager.Instance?.Show_Ad_Reward(() =>
+        {
+            LoadNextLevel();
+            Reset_Level(false);
+        });
+    }
+
+    public void LoadNextLevel()
+    {
+        if (!Mode_Done)
+        {
+            Prefs.SetInt(Mode_Type ? "Classic_Level" : "Challenge_Level", LevelNo + 1);
+            var key = Mode_Type ? "Classic_text" : "Challenge_text";
+            text_Level = Prefs.GetInt(key) + 1;
+            Prefs.SetInt(key, text_Level);
+        }
+        else
+        {
+            LevelNo = RandomLevel(TotalLevels_in_Mode, Mode_Type ? 20 : 30);
+            Prefs.SetInt(Mode_Type ? "Fake_ClassicLevel" : "Fake_ChallengeLevel", text_Level + 1);
+        }
+    }
+
+    public void Retry() => Scene();
+
+    public void Reset_Level(bool val)
+    {
+        if (val)
+        {
+            if (Prefs.GetInt("CP_Level") == 20) Prefs.SetInt("CP_Level", 0);
+            if (LevelComplete) Invoke(nameof(Scene), 0.5f);
+            else Scene();
+        }
+        else Scene();
+        Prefs.SetInt("CP_Level", Prefs.GetInt("CP_Level") + 1);
+    }
+
+    public void Scene()
+    {
+        AdsManager.Instance?.Show_BannerAd1();
+        AdsManager.Instance?.Hide_BannerAd_Medium();
+        SoundManager.Instance?.PlaySingleSound(0, false);
+        var scenes = EngineContext.Current.Scenes;
+        scenes.LoadScene(scenes.ActiveSceneName);
+    }
+
+    /// <summary>Every bird of the level, wherever it is: on a branch, picked up, or parked after flying away.</summary>
+    public int BirdCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in Stems_Created) n += s.BirdsHeld;
+            return n + (EndPoint?.Children.Count ?? 0);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using System.Globalization;
+
+namespace Roost.Game.Shell;
+
+/// <summary>Decimal text of small numbers without allocating each time a label is refreshed.</summary>
+public static class Numbers
+{
+    private static readonly string[] Cache = BuildCache();
+
+    private static string[] BuildCache()
+    {
+        var c = new string[1000];
+        for (int i = 0; i < c.Length; i++) c[i] = i.ToString(CultureInfo.InvariantCulture);
+        return c;
+    }
+
+    public static string Text(int value) =>
+        value >= 0 && value < Cache.Length ? Cache[value] : value.ToString(CultureInfo.InvariantCulture);
+}
