@@ -26,7 +26,7 @@ public static class Controllers
         bgm.Volume = 0.6f;
         bgm.PlayOnAwake = true;
         var other = sound.AddComponent<AudioSource>();
-        var manager = new SoundManager { SoundClips = Sounds.Cues(), audio_src_Other = other };
+        var manager = new SoundManager { SoundClips = Sounds.Cues(), audio_src_Other = other, audio_src_Bg = bgm };
         sound.AddComponent(manager);
         sound.AddComponent<KeepAcrossScenes>();
         scene.AddRoot(sound);

@@ -1,8 +1,41 @@
+using System.Globalization;
+
 namespace Roost.Game.Economy;
 
-// placeholder until the wallet branch lands
+/// <summary>A coin counter label. It follows the wallet's count while active and is where flying coins land.</summary>
 public sealed class CoinBar : Component
 {
     public Text? CoinText;
     public Transform? CoinPos;
+
+    private Coin_Counter? _listener;
+    private int _shown;
+    private int _shownVersion = -1;
+
+    protected override void OnEnable()
+    {
+        _listener ??= Set_CoinText;
+        CoinHandler.Update_Coin += _listener;
+        CoinHandler.Coin_pos = CoinPos ?? Transform;
+    }
+
+    protected override void OnDisable()
+    {
+        // Coin_pos keeps this point, so a burst started after the counter hid still has somewhere to land
+        if (_listener is not null) CoinHandler.Update_Coin -= _listener;
+    }
+
+    // a new screen shows the balance of record, not a count that may still be trailing it
+    protected override void Start() => Set_CoinText(Prefs.GetInt(CoinHandler.BalanceKey));
+
+    /// <summary>Shows <paramref name="val"/> in plain decimal.</summary>
+    public void Set_CoinText(int val)
+    {
+        if (CoinText is null) return;
+        // the count raises about 30 values a second; build the string only when the label really changes
+        if (val == _shown && CoinText.Version == _shownVersion) return;
+        CoinText.Content = val.ToString(CultureInfo.InvariantCulture);
+        _shown = val;
+        _shownVersion = CoinText.Version;
+    }
 }

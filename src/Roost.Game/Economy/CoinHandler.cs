@@ -1,15 +1,222 @@
+using System.Collections;
+
 namespace Roost.Game.Economy;
 
-// placeholder until the wallet branch lands
+/// <summary>
+/// The wallet: the one entry for crediting and debiting coins. The balance of record is stored at once;
+/// the shown balance follows a coin burst or counts straight away.
+/// </summary>
 public sealed class CoinHandler : Component
 {
+    /// <summary>The balance of record.</summary>
+    public const string BalanceKey = "CoinCounter";
+    /// <summary>The balance the counters were last counted to.</summary>
+    public const string DisplayKey = "Coins";
+
+    private const int PoolSize = 11;
+    private const int CoinCue = 7;
+    private const int StepsPerSecond = 30;
+    private const float MinFlight = 0.5f;
+
+    /// <summary>The wallet created last.</summary>
     public static CoinHandler? Instance;
+
+    /// <summary>Where flying coins land; the counter activated last writes it.</summary>
+    public static Transform? Coin_pos;
+
+    private static Coin_Counter? _update;
+
+    /// <summary>Raised with every value the counters should show.</summary>
+    public static event Coin_Counter? Update_Coin
+    {
+        add { if (value is not null) AtomicDelegate.Add(ref _update, value); }
+        remove { if (value is not null) AtomicDelegate.Remove(ref _update, value); }
+    }
+
+    internal static void Raise(int val) => Volatile.Read(ref _update)?.Invoke(val);
+
+    /// <summary>Random scatter of each coin's start point, in world units on each axis.</summary>
+    public float Spread = 60f;
+    /// <summary>The scale a coin grows to before it flies.</summary>
+    public float Coin_Size = 1f;
+    /// <summary>Longest flight time in seconds, and the nominal length of a count.</summary>
+    public float Duration = 1f;
     public Template? CoinsPrefeb;
-    protected override void Awake() => Instance = this;
-    public int Check_Coins => Prefs.GetInt("CoinCounter");
+
+    private readonly Queue<GameObject> _pool = new(PoolSize);
+    // one wait object serves every step of every count
+    private readonly WaitForSeconds _step = new(0.033333335f);
+    private Coroutine? _count;
+    private int _countTarget;
+
+    /// <summary>The balance of record.</summary>
+    public int Check_Coins => Prefs.GetInt(BalanceKey);
+
+    /// <summary>Coins waiting in the pool.</summary>
+    internal int PooledCoins => _pool.Count;
+
+    private int Coins
+    {
+        get => Prefs.GetInt(DisplayKey);
+        set
+        {
+            // A count already on its way to this value is left to finish: restarting it would start from its
+            // own target and leave the label stuck part-way (several empty passes of one burst do exactly that).
+            if (_count is { IsRunning: true } && _countTarget == value) return;
+            if (!GameObject.ActiveInHierarchy)
+            {
+                // no sequence can run on an inactive wallet; the next counter to start shows the balance anyway
+                Prefs.SetInt(DisplayKey, value);
+                return;
+            }
+            StopCoroutine(_count);
+            _countTarget = value;
+            // the first step runs inside the start and reads the old "Coins", so store only afterwards
+            _count = StartCoroutine(Count(value));
+            Prefs.SetInt(DisplayKey, value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (CoinsPrefeb is null)
+        {
+            Debug.Log($"CoinHandler on '{Name}' has no coin template; bursts will count without coins");
+            return;
+        }
+        for (int i = 0; i < PoolSize; i++)
+        {
+            // built inactive so a coin's own components wake only when it first flies
+            var coin = CoinsPrefeb.Build();
+            coin.SetActive(false);
+            coin.SetParent(GameObject, false);
+            coin.Transform.LocalPosition = Vector3.Zero;
+            _pool.Enqueue(coin);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>
+    /// Credits (<paramref name="canAdd"/>) or debits <paramref name="Amount"/> coins. The balance is stored
+    /// before this returns; with <paramref name="With_Coin"/> a burst rises at <paramref name="Start_Pos"/>
+    /// after <paramref name="Delay"/> seconds, otherwise the coin cue plays and the counters count at once.
+    /// A debit is never refused: callers test <see cref="Check_Coins"/> first.
+    /// </summary>
     public void Coins_Update(int Amount, bool canAdd, bool With_Coin, float Delay, Vector2 Start_Pos)
     {
-        Prefs.SetInt("CoinCounter", Check_Coins + (canAdd ? Amount : -Amount));
-        Prefs.SetInt("Coins", Check_Coins);
+        Debug.Log("Def  " + Start_Pos);
+        long balance = canAdd ? (long)Check_Coins + Amount : (long)Check_Coins - Amount;
+        int stored = (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
+        Prefs.SetInt(BalanceKey, stored);
+        if (With_Coin)
+        {
+            Animate_Coins(Start_Pos, stored, Delay);
+            return;
+        }
+        PlayCoinCue();
+        Coins = stored;
     }
+
+    /// <summary>
+    /// Eleven coins rise at the start point, grow, fly to <see cref="Coin_pos"/> and shrink; the first to settle
+    /// starts the count. A pass that finds the pool empty counts at once.
+    /// </summary>
+    private void Animate_Coins(Vector2 Start_Pos, int Price, float Delay)
+    {
+        if (Coin_pos is not { GameObject.IsDestroyed: false })
+        {
+            // nowhere to fly to (no counter was ever shown): treat it as a change without a flight
+            PlayCoinCue();
+            Coins = Price;
+            return;
+        }
+
+        var burst = new CoinBurst(Price);
+        var random = EngineContext.Current.Random;
+        for (int a = 0; a < PoolSize; a++)
+        {
+            if (_pool.Count == 0)
+            {
+                CountToBalance();
+                continue;
+            }
+
+            int index = a;
+            var coin = _pool.Dequeue();
+            var t = coin.Transform;
+            t.LocalScale = Vector3.Zero;
+            coin.SetActive(true);
+            float r1 = random.Range(-Spread, Spread);
+            float r2 = random.Range(-Spread, Spread);
+            t.Position = new Vector3(Start_Pos.X + r1, Start_Pos.Y + r2, 0);
+            Debug.Log(t.Position.ToString());
+            // with a Duration under the floor this still falls between the two
+            float flight = random.Range(MinFlight, Duration);
+
+            t.ScaleTo(new Vector3(Coin_Size, Coin_Size, 0), 0.8f).SetDelay(Delay).SetEase(Ease.OutBack).OnComplete(() =>
+            {
+                if (index == 0) PlayCoinCue();
+                var target = Coin_pos is { GameObject.IsDestroyed: false } p ? p.Position : t.Position;
+                t.MoveTo(target, flight).SetEase(Ease.InOutQuad).OnComplete(() =>
+                {
+                    t.ScaleTo(new Vector3(1, 1, 0), 0.3f).SetEase(Ease.Linear).OnComplete(() =>
+                    {
+                        if (!burst.isPass_Value)
+                        {
+                            CountToBalance();
+                            burst.isPass_Value = true;
+                        }
+                        coin.SetActive(false);
+                        _pool.Enqueue(coin);
+                    });
+                });
+            });
+        }
+    }
+
+    /// <summary>
+    /// Bursts overlap: an older burst's coin may settle after a newer credit or debit was stored. Counting to
+    /// the balance of record, not to the burst's own target, keeps the label from running back to a stale value.
+    /// </summary>
+    private void CountToBalance() => Coins = Check_Coins;
+
+    private IEnumerator Count(int newValue)
+    {
+        int previousValue = Coins;
+        long d = (long)newValue - previousValue;
+        long stepAmount;
+        if (Duration > 0)
+        {
+            float q = d / (Duration * StepsPerSecond);
+            // never a step of 0 while the values differ
+            stepAmount = d >= 0 ? (long)MathF.Ceiling(q) : (long)MathF.Floor(q);
+        }
+        else stepAmount = d; // no time to count in: one step
+
+        if (previousValue < newValue)
+        {
+            while (previousValue < newValue)
+            {
+                previousValue = (int)Math.Min(previousValue + stepAmount, newValue);
+                Raise(previousValue);
+                yield return _step;
+            }
+        }
+        else
+        {
+            while (previousValue > newValue)
+            {
+                previousValue = (int)Math.Max(previousValue + stepAmount, newValue);
+                Raise(previousValue);
+                yield return _step;
+            }
+        }
+    }
+
+    private static void PlayCoinCue() => Shell.SoundManager.Instance?.PlaySingleSound(CoinCue, false);
 }
