@@ -145,7 +145,7 @@ public static class GamePlayScene
         var controllers = Ui.Node("Controllers", canvas);
         controllers.AddComponent(level);
         controllers.AddComponent(sorting);
-        controllers.AddComponent<Unlock_Status>();
+        Ui.Node("Unlock Announcements", canvas).AddComponent<Unlock_Status>();
         var wallet = Ui.Node("Wallet", canvas);
         wallet.AddComponent(new CoinHandler { CoinsPrefeb = CoinTemplate() });
 
