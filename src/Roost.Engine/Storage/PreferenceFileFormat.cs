@@ -56,7 +56,14 @@ internal static class PreferenceFileFormat
             using var doc = JsonDocument.Parse(payload);
             var data = new PreferenceData();
             var root = doc.RootElement;
-            if (root.TryGetProperty("int", out var ints))
+            if (root.ValueKind != JsonValueKind.Object) { problem = "its values are not a table"; return null; }
+            if (root.TryGetProperty("int", out var ints) && ints.ValueKind != JsonValueKind.Object
+                || root.TryGetProperty("string", out var strs) && strs.ValueKind != JsonValueKind.Object)
+            {
+                problem = "its values are of the wrong shape";
+                return null;
+            }
+            if (root.TryGetProperty("int", out ints))
                 foreach (var p in ints.EnumerateObject())
                     if (p.Value.TryGetInt32(out var v)) data.Ints[p.Name] = v;
             if (root.TryGetProperty("string", out var strings))
