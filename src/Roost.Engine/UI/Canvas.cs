@@ -11,7 +11,19 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1080, 1920);
     public float MatchWidthOrHeight;
-    public int SortOrder;
+
+    /// <summary>Higher draws on top and takes the pointer first; changing it re-sorts the live canvases.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            EngineContext.CurrentOrNull?.CanvasesChanged();
+        }
+    }
+    private int _sortOrder;
 
     public float ScaleFactor
     {
