@@ -19,7 +19,8 @@ namespace Roost.Engine;
 /// </summary>
 public sealed class EngineContext
 {
-    private static EngineContext? _current;
+    // one context per thread: hosts on parallel test threads must not see each other's context
+    [ThreadStatic] private static EngineContext? _current;
 
     public static EngineContext Current => _current ?? throw new InvalidOperationException("no engine context is running");
     public static EngineContext? CurrentOrNull => _current;
@@ -91,8 +92,9 @@ public sealed class EngineContext
         Pointer.Dispatch();             // 2
         Lifecycle.RunStarts();          // 3
         Lifecycle.RunUpdates();         // 4
-        Scheduler.RunDue();             // 5
-        Coroutines.RunDue();
+        int sequences = Coroutines.Count; // 5: sequences started by this step's delayed calls wait for the next frame
+        Scheduler.RunDue();
+        Coroutines.RunDue(sequences);
         Tweens.Run();                   // 6
         Lifecycle.RunLateUpdates();     // 7
         Lifecycle.RunDestroys();        // 8

@@ -15,7 +15,18 @@ public sealed class CoroutineRunner
 
     internal CoroutineRunner(EngineContext context) => _context = context;
 
-    public int RunningCount => _running.Count;
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var co in _running) if (co.Owner is not null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Sequences in the run list, stopped ones included until the next sweep.</summary>
+    internal int Count => _running.Count;
 
     public Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -48,10 +59,9 @@ public sealed class CoroutineRunner
             if (ReferenceEquals(co.Owner, owner)) Stop(co);
     }
 
-    /// <summary>Frame step 5 (second half).</summary>
-    internal void RunDue()
+    /// <summary>Frame step 5 (second half): only the first <paramref name="count"/> sequences, those that existed when the step began.</summary>
+    internal void RunDue(int count)
     {
-        int count = _running.Count;
         if (count == 0) return;
         var clock = _context.Clock;
         for (int i = 0; i < count; i++)

@@ -14,11 +14,13 @@ public sealed class Canvas : Component
     /// <summary>When set, the whole reference area always fits and the canvas grows in the other direction.</summary>
     public bool Expand;
 
+    /// <summary>Higher draws on top and takes the pointer first; changing it re-sorts the live canvases.</summary>
     public int SortOrder
     {
         get => _sortOrder;
         set
         {
+            if (_sortOrder == value) return;
             _sortOrder = value;
             EngineContext.CurrentOrNull?.CanvasesChanged();
         }

@@ -1,0 +1,15 @@
+using Roost.Engine.Scenes;
+
+namespace Roost.Engine.Tests.Fixtures;
+
+/// <summary>Turns its object a little and counts its updates.</summary>
+public sealed class Spinner : Component
+{
+    public int Updates;
+
+    protected internal override void Update()
+    {
+        Updates++;
+        Transform.LocalEulerAngles.Z += 1f;
+    }
+}

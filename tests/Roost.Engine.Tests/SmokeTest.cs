@@ -1,1 +1,0 @@
-namespace Roost.Engine.Tests; public class SmokeTest { [Fact] public void Builds() => Assert.True(true); }
