@@ -39,7 +39,12 @@ public sealed class GameHost : IDisposable
     public bool BirdsSettled()
     {
         foreach (var s in Level.Stems_Created)
+        {
             if (!s.Ready) return false;
+            // an arrival waits its turn before its tween starts, so a bird not yet in its seat is still coming
+            foreach (var b in s.Birds_in_Stem)
+                if (b.Transform.LocalPosition != new Vector3(0, 5, 0)) return false;
+        }
         return !Host.Context.Tweens.IsAnyRunning();
     }
 
