@@ -1,0 +1,3 @@
+namespace Roost.Desktop.Audio.Synthesis;
+
+internal enum FilterKind { LowPass, HighPass, BandPass }

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Roost.Desktop.Art;
+using Roost.Desktop.Audio;
+using Roost.Desktop.Audio.Synthesis;
+using Roost.Desktop.Device;
+using Roost.Desktop.Input;
+using Roost.Desktop.Options;
+using Roost.Desktop.Rendering;
+using Roost.Desktop.Window;
+using Roost.Engine;
+using Roost.Engine.Audio;
+using Roost.Engine.Storage;
+using Roost.Engine.Timing;
+using Roost.Game.Content;
+using static Raylib_cs.Raylib;
+
+namespace Roost.Desktop;
+
+/// <summary>
+/// One run of a game in a window: sets everything up, then each frame polls input, runs the engine
+/// frame and draws its draw list, until the window closes, the game quits or the frame budget of a
+/// screenshot run is spent.
+/// </summary>
+public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log)
+{
+    public int Run()
+    {
+        var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
+        if (screenshot is not null) Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
+
+        var clock = Stopwatch.StartNew();
+        using var window = GameWindow.Open(options, log);
+        using var atlas = SpriteAtlas.Build(SpriteBook.All, SpritePainter.Paint, log);
+        using var fonts = new FontBank(log);
+        using var renderer = new DrawListRenderer(atlas, fonts, log);
+        var raylibAudio = RaylibAudioBackend.TryOpen(log);
+        try
+        {
+            IAudioBackend audio = raylibAudio is null ? new SilentAudioBackend() : raylibAudio;
+            if (raylibAudio is not null) RegisterSounds(raylibAudio);
+
+            var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
+            device.Update(GameWindow.RenderSize, GameWindow.Focused);
+            var prefs = new FilePreferenceStore(DataFolders.Preferences(options.DataDir), log);
+            var ctx = new EngineContext(prefs, device, audio, log, new SystemClock(), (ulong)DateTime.UtcNow.Ticks)
+            {
+                TextMeasurer = new RaylibTextMeasurer(fonts),
+            };
+            ctx.MakeCurrent();
+            atlas.RegisterSizes(ctx.Sprites);
+            boot.Register(ctx, options);
+            ctx.Scenes.LoadNow(boot.FirstScene);
+            log.Info($"Started '{boot.FirstScene}' in {clock.Elapsed.TotalMilliseconds:F0} ms");
+
+            var mouse = new MouseInput();
+            long frames = 0;
+            double work = 0, worst = 0;
+            var frameStart = clock.Elapsed.TotalSeconds;
+            var loopStart = frameStart;
+            try
+            {
+                while (!GameWindow.CloseRequested && !device.QuitRequested)
+                {
+                    frameStart = clock.Elapsed.TotalSeconds;
+                    window.HandleKeys();
+                    var renderSize = GameWindow.RenderSize;
+                    device.Update(renderSize, GameWindow.Focused);
+                    mouse.Poll(ctx.Pointer, GameWindow.PixelScale);
+
+                    ctx.Frame(GetFrameTime());
+                    raylibAudio?.Update();
+                    window.ShowHandCursor(ctx.Pointer.IsOverButton);
+
+                    BeginDrawing();
+                    renderer.Render(ctx, renderSize, device.Nudge.Offset(clock.Elapsed.TotalSeconds));
+                    frames++;
+                    bool last = options.Frames > 0 && frames >= options.Frames;
+                    if (last && screenshot is not null) SaveScreenshot(screenshot);
+                    double spent = clock.Elapsed.TotalSeconds - frameStart;
+                    work += spent;
+                    if (frames > 1) worst = Math.Max(worst, spent);
+                    EndDrawing();
+                    if (last) break;
+                }
+            }
+            finally
+            {
+                ctx.Prefs.Flush();
+                double wall = clock.Elapsed.TotalSeconds - loopStart;
+                if (frames > 0)
+                    log.Info($"Ran {frames} frames: {wall / frames * 1000:F2} ms a frame, of which update and draw {work / frames * 1000:F2} ms (worst {worst * 1000:F2} ms)");
+                EngineContext.ClearCurrent();
+            }
+            if (screenshot is not null) log.Info($"Saved screenshot {screenshot}");
+            return 0;
+        }
+        finally
+        {
+            raylibAudio?.Dispose();
+        }
+    }
+
+    private static void RegisterSounds(RaylibAudioBackend audio)
+    {
+        foreach (var cue in SoundSynth.Cues()) audio.Register(cue.Id, cue);
+        // the game names its music and tick by what they are; the synthesiser by how they are made
+        audio.Register(Sounds.Music.Name, SoundSynth.Music());
+        audio.Register(Sounds.WheelTick.Name, SoundSynth.WheelTick());
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        // read the back buffer before it is swapped away; raylib's TakeScreenshot would also
+        // put the file relative to the working folder
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, path)) throw new HostException($"Could not write the screenshot {path}");
+        }
+        finally { UnloadImage(image); }
+    }
+}

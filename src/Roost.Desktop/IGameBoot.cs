@@ -1,0 +1,17 @@
+using Roost.Desktop.Options;
+using Roost.Engine;
+
+namespace Roost.Desktop;
+
+/// <summary>
+/// What the host needs from a game: register its scenes (and anything else it keeps in the engine
+/// context) and name the first one. The host has set up the context, the sprites and the sounds before
+/// <see cref="Register"/> runs; <c>ctx.Device</c> is a <see cref="Device.DesktopDevice"/>, whose
+/// <c>FocusChanged</c> event is the place to pause when the window loses focus.
+/// </summary>
+public interface IGameBoot
+{
+    string FirstScene { get; }
+
+    void Register(EngineContext ctx, HostOptions options);
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Raylib_cs;
+using Roost.Engine.UI;
+using static Raylib_cs.Raylib;
+
+namespace Roost.Desktop.Input;
+
+/// <summary>Turns the mouse into the engine's pointer events, in render pixels (origin top-left).</summary>
+public sealed class MouseInput
+{
+    private Vector2 _last = new(float.NaN);
+
+    /// <summary>Queues this frame's events; the engine dispatches them in the next <c>Frame</c>.</summary>
+    public void Poll(PointerDispatcher pointer, Vector2 pixelScale)
+    {
+        var p = GetMousePosition() * pixelScale;
+        if (p != _last)
+        {
+            pointer.Enqueue(new PointerEvent(PointerEventKind.Move, p));
+            _last = p;
+        }
+        if (IsMouseButtonPressed(MouseButton.Left)) pointer.Enqueue(new PointerEvent(PointerEventKind.Press, p));
+        if (IsMouseButtonReleased(MouseButton.Left)) pointer.Enqueue(new PointerEvent(PointerEventKind.Release, p));
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) pointer.Enqueue(new PointerEvent(PointerEventKind.Wheel, p, wheel));
+    }
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text;
+
+namespace Roost.Desktop.Options;
+
+/// <summary>
+/// The host's command line. Options live in one table so a new one is a single line; both
+/// <c>--name value</c> and <c>--name=value</c> are accepted.
+/// </summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public static readonly IReadOnlyList<OptionSpec> Table =
+    [
+        new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
+        new("--data-dir", "DIR", "keep preferences and logs in DIR", (o, v) => { o.DataDir = v; return string.IsNullOrWhiteSpace(v) ? "needs a folder" : null; }),
+        new("--size", "WxH", "window size in pixels, e.g. 540x960", (o, v) => ParseSize(v, s => o.Size = s)),
+        new("--fullscreen", null, "start full screen (F11 or Alt+Enter toggles)", (o, _) => { o.Fullscreen = true; return null; }),
+        new("--offline", null, "act as if there is no internet connection", (o, _) => { o.Offline = true; return null; }),
+        new("--screenshot", "FILE", "save a PNG of the window after the last frame (see --frames)", (o, v) => { o.Screenshot = v; return string.IsNullOrWhiteSpace(v) ? "needs a file name" : null; }),
+        new("--frames", "N", "run N frames, then exit (default 60 with --screenshot)", (o, v) => ParseCount(v, n => o.Frames = n)),
+        new("--safe-area", "L,T,R,B", "simulate screen insets in pixels", (o, v) => ParseInsets(v, s => o.SafeArea = s)),
+        new("--set", "KEY=VALUE", "a game switch (repeatable)", ParseSetting),
+    ];
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            var spec = Find(name);
+            if (spec is null)
+                return Fail(options, arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+
+            string value = "";
+            if (spec.TakesValue)
+            {
+                if (inline is not null) value = inline;
+                else if (i + 1 < args.Count) value = args[++i];
+                else return Fail(options, $"{spec.Name} needs a value ({spec.ValueName})");
+            }
+            else if (inline is not null)
+            {
+                return Fail(options, $"{spec.Name} takes no value");
+            }
+
+            if (spec.Apply(options, value) is { } problem)
+                return Fail(options, $"{spec.Name} {value}: {problem}");
+        }
+
+        if (options.Screenshot is not null && options.Frames == 0) options.Frames = 60;
+        return new ParseResult(options, null);
+    }
+
+    public static string Usage
+    {
+        get
+        {
+            var sb = new StringBuilder("usage: roost [options]\n");
+            int width = Table.Max(s => s.Name.Length + (s.ValueName?.Length + 1 ?? 0));
+            foreach (var s in Table)
+            {
+                var left = s.TakesValue ? $"{s.Name} {s.ValueName}" : s.Name;
+                sb.Append("  ").Append(left.PadRight(width + 2)).Append(s.Help).Append('\n');
+            }
+            return sb.ToString();
+        }
+    }
+
+    private static OptionSpec? Find(string name)
+    {
+        foreach (var s in Table)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    private static ParseResult Fail(HostOptions options, string error) => new(options, error);
+
+    private static string? ParseSize(string v, Action<(int, int)> set)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length != 2 || !TryInt(parts[0], out int w) || !TryInt(parts[1], out int h))
+            return "expected WIDTHxHEIGHT, e.g. 540x960";
+        if (w < 160 || h < 160 || w > 16384 || h > 16384) return "each side must be between 160 and 16384 pixels";
+        set((w, h));
+        return null;
+    }
+
+    private static string? ParseCount(string v, Action<int> set)
+    {
+        if (!TryInt(v, out int n) || n < 1) return "expected a whole number of at least 1";
+        set(n);
+        return null;
+    }
+
+    private static string? ParseInsets(string v, Action<(int, int, int, int)> set)
+    {
+        var parts = v.Split(',');
+        if (parts.Length != 4) return "expected four numbers LEFT,TOP,RIGHT,BOTTOM";
+        var n = new int[4];
+        for (int i = 0; i < 4; i++)
+            if (!TryInt(parts[i].Trim(), out n[i]) || n[i] < 0) return "insets must be whole numbers of 0 or more";
+        set((n[0], n[1], n[2], n[3]));
+        return null;
+    }
+
+    private static string? ParseSetting(HostOptions o, string v)
+    {
+        int eq = v.IndexOf('=');
+        if (eq <= 0) return "expected KEY=VALUE";
+        var key = v[..eq];
+        foreach (char c in key)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_')) return $"key '{key}' may use only letters, digits, '.', '-' and '_'";
+        o.Settings[key] = v[(eq + 1)..];
+        return null;
+    }
+
+    private static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+}

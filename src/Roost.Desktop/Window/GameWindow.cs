@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+using Roost.Desktop.Options;
+using Roost.Engine.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Roost.Desktop.Window;
+
+/// <summary>
+/// The native window: portrait start size, resizable, vsync at 60 fps, full-screen toggle on F11 and
+/// Alt+Enter, hand cursor over buttons. Everything the renderer draws is in render pixels, which differ
+/// from window coordinates on high-DPI screens.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Roost";
+
+    private bool _handCursor;
+    private bool _open;
+
+    private GameWindow() { }
+
+    public static GameWindow Open(HostOptions options, ILog log)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, Title);
+        if (!IsWindowReady())
+        {
+            // some drivers have no multisampled visual; a plain one is better than no window
+            log.Info("No window with 4x multisampling; trying without");
+            SetConfigFlags(flags);
+            InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, Title);
+        }
+        if (!IsWindowReady())
+            throw new HostException("Could not open a window: no display or no OpenGL 3.3 driver (is DISPLAY set?)");
+
+        var window = new GameWindow { _open = true };
+        SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        SetTargetFPS(60);
+        SetWindowMinSize(180, 320);
+
+        int monitor = GetCurrentMonitor();
+        int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        var (w, h) = options.Size ?? WindowSizing.StartSize(mw, mh, IsVirtualDisplay());
+        SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = GetMonitorPosition(monitor);
+            SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+        log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, render {GetRenderWidth()}x{GetRenderHeight()}, monitor {mw}x{mh}");
+        return window;
+    }
+
+    /// <summary>The size of the drawing surface in pixels.</summary>
+    public static Vector2 RenderSize => new(GetRenderWidth(), GetRenderHeight());
+
+    /// <summary>Render pixels per window coordinate (2 on a typical high-DPI screen).</summary>
+    public static Vector2 PixelScale
+    {
+        get
+        {
+            int sw = GetScreenWidth(), sh = GetScreenHeight();
+            return sw <= 0 || sh <= 0 ? Vector2.One : new Vector2(GetRenderWidth() / (float)sw, GetRenderHeight() / (float)sh);
+        }
+    }
+
+    public static bool Focused => IsWindowFocused();
+
+    public static bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Keys the window itself answers, before the game sees the frame.</summary>
+    public void HandleKeys()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        // borderless full screen keeps the desktop's video mode, so a portrait window never
+        // switches the monitor's resolution; the canvas letterboxes inside it
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
+            ToggleBorderlessWindowed();
+    }
+
+    public void ShowHandCursor(bool hand)
+    {
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    /// <summary>Xvfb and friends: the start size is fixed there so screenshots are comparable.</summary>
+    private static bool IsVirtualDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        string name = GetMonitorName_(GetCurrentMonitor()) ?? "";
+        return name.Length == 0 || name.Equals("screen", StringComparison.OrdinalIgnoreCase) || GetMonitorPhysicalWidth(GetCurrentMonitor()) <= 0;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        CloseWindow();
+    }
+}
