@@ -51,7 +51,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             atlas.RegisterSizes(ctx.Sprites);
             boot.Register(ctx, options);
             ctx.Scenes.LoadNow(boot.FirstScene);
-            log.Info($"Started '{boot.FirstScene}' in {clock.Elapsed.TotalMilliseconds:F0} ms");
+            log.Notice($"Started '{boot.FirstScene}' in {clock.Elapsed.TotalMilliseconds:F0} ms");
 
             var mouse = new MouseInput();
             long frames = 0;
@@ -89,10 +89,10 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                 ctx.Prefs.Flush();
                 double wall = clock.Elapsed.TotalSeconds - loopStart;
                 if (frames > 0)
-                    log.Info($"Ran {frames} frames: {wall / frames * 1000:F2} ms a frame, of which update and draw {work / frames * 1000:F2} ms (worst {worst * 1000:F2} ms)");
+                    log.Notice($"Ran {frames} frames: {wall / frames * 1000:F2} ms a frame, of which update and draw {work / frames * 1000:F2} ms (worst {worst * 1000:F2} ms)");
                 EngineContext.ClearCurrent();
             }
-            if (screenshot is not null) log.Info($"Saved screenshot {screenshot}");
+            if (screenshot is not null) log.Notice($"Saved screenshot {screenshot}");
             return 0;
         }
         finally

@@ -26,7 +26,7 @@ public static class Program
         FileLog? log = null;
         try
         {
-            log = new FileLog(DataFolders.State(options.DataDir));
+            log = new FileLog(DataFolders.State(options.DataDir)) { EchoInfo = options.Verbose };
             return new DesktopHost(options, PickBoot(), log).Run();
         }
         catch (Exception e)

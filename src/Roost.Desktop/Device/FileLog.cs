@@ -4,7 +4,7 @@ using Roost.Engine.Platform;
 namespace Roost.Desktop.Device;
 
 /// <summary>
-/// The debug log: one timestamped line per entry to stderr and to roost.log in the state folder
+/// The debug log: one timestamped line per entry to roost.log, notices and errors also to stderr, in the state folder
 /// (truncated at start, so the file holds this run only). Errors start with "error:".
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
@@ -33,7 +33,13 @@ public sealed class FileLog : ILog, IDisposable
 
     public string FilePath { get; }
 
-    public void Info(string line) => Write("", line);
+    /// <summary>Game and engine chatter: kept in the file, echoed to the console only with --verbose.</summary>
+    public bool EchoInfo { get; set; }
+
+    public void Info(string line) => Write("", line, console: EchoInfo);
+
+    /// <summary>A line the person at the terminal should see: start-up time, screenshots.</summary>
+    public void Notice(string line) => Write("", line);
 
     public void Error(string line) => Write("error: ", line);
 

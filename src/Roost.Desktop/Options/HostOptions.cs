@@ -9,6 +9,8 @@ public sealed class HostOptions
     public (int Width, int Height)? Size { get; set; }
     public bool Fullscreen { get; set; }
     public bool Offline { get; set; }
+    /// <summary>Echo every log line to the console, not only notices and errors.</summary>
+    public bool Verbose { get; set; }
     public string? Screenshot { get; set; }
     /// <summary>Frames to run before exiting (and saving the screenshot); 0 runs until closed.</summary>
     public int Frames { get; set; }

@@ -1,1 +1,0 @@
-namespace Roost.Desktop.Tests; public class SmokeTest { [Fact] public void Builds() => Assert.True(true); }
