@@ -67,6 +67,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                     var renderSize = GameWindow.RenderSize;
                     device.Update(renderSize, GameWindow.Focused);
                     mouse.Poll(ctx.Pointer, GameWindow.PixelScale);
+                    MouseInput.PollKeys(ctx.Keyboard);
 
                     ctx.Frame(GetFrameTime());
                     raylibAudio?.Update();

@@ -43,6 +43,7 @@ public sealed class EngineContext
         Coroutines = new CoroutineRunner(this);
         Tweens = new TweenEngine(this);
         Pointer = new PointerDispatcher(this);
+        Keyboard = new Input.Keyboard();
         Canvases = new CanvasRegistry(this);
     }
 
@@ -59,6 +60,7 @@ public sealed class EngineContext
     public CoroutineRunner Coroutines { get; }
     public TweenEngine Tweens { get; }
     public PointerDispatcher Pointer { get; }
+    public Input.Keyboard Keyboard { get; }
     public DrawList DrawList { get; } = new();
     public SpriteCatalog Sprites { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
@@ -90,6 +92,7 @@ public sealed class EngineContext
         MakeCurrent();
         Clock.Advance(realDelta);       // 1
         Pointer.Dispatch();             // 2
+        Keyboard.Dispatch();
         Lifecycle.RunStarts();          // 3
         Lifecycle.RunUpdates();         // 4
         int sequences = Coroutines.Count; // 5: sequences started by this step's delayed calls wait for the next frame

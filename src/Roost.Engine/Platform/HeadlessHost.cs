@@ -68,6 +68,13 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"{what ?? "condition"} not reached within {maxFrames} frames");
     }
 
+    /// <summary>A key press, seen by components in the next frame, which this steps.</summary>
+    public void Press(Input.Key key, bool ctrl = false, bool step = true)
+    {
+        Context.Keyboard.Enqueue(key, ctrl);
+        if (step) Step();
+    }
+
     /// <summary>Loads a scene at once, as the first scene of a run.</summary>
     public void Load(string scene)
     {

@@ -73,6 +73,7 @@ public static class GamePlayScene
         undo.OnClick.AddPersistentListener(sorting.GoBack);
         sorting.Back_text = Ui.Badge(undo.GameObject, "Badge", new Vector2(52, 52));
         sorting.BackBtn = undo;
+        undo.GameObject.AddComponent(new KeyShortcut { Key = Engine.Input.Key.Z, Ctrl = true });
 
         var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 150, new Vector2(-110, 0), null);
         addBranch.OnClick.AddPersistentListener(() => level.Add_New_Branch(addBranch.GameObject));

@@ -139,6 +139,31 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
+    public void Ctrl_Z_undoes_like_the_button_and_plain_Z_does_nothing()
+    {
+        using var game = Start([[1, 1, 1], [2, 1], [3, 3, 2], [3, 3, 2, 2]]);
+        game.Move(0, 1);
+        game.Seconds(1);
+        game.Host.Press(Engine.Input.Key.Z);
+        Assert.Equal([2, 1, 1, 1], Kinds(game.Stems[1]));
+
+        game.Host.Press(Engine.Input.Key.Z, ctrl: true);
+        Assert.Equal([1, 1, 1], Kinds(game.Stems[0]));
+        Assert.Equal([2, 1], Kinds(game.Stems[1]));
+    }
+
+    [Fact]
+    public void Ctrl_Z_while_birds_are_still_moving_is_ignored_as_the_button_is()
+    {
+        using var game = Start([[1, 1, 1], [2, 1], [3, 3, 2], [3, 3, 2, 2]]);
+        game.Move(0, 1);
+        game.Step(2);
+        Assert.False(game.Sorting.BackBtn!.Interactable);
+        game.Host.Press(Engine.Input.Key.Z, ctrl: true);
+        Assert.Single(game.Sorting.Store_Back_Data);
+    }
+
+    [Fact]
     public void Undo_with_an_empty_stack_is_disabled_by_the_birds()
     {
         using var game = Start([[0, 1], [1, 0]]);

@@ -1,0 +1,41 @@
+namespace Roost.Engine.Input;
+
+/// <summary>
+/// Key presses, queued by the host between frames and visible to components for one frame from step 2
+/// on, the same frame a click queued at that time would land in.
+/// </summary>
+public sealed class Keyboard
+{
+    private readonly List<(Key Key, bool Ctrl)> _queue = new(4);
+    private readonly List<(Key Key, bool Ctrl)> _thisFrame = new(4);
+
+    public void Enqueue(Key key, bool ctrl = false) => _queue.Add((key, ctrl));
+
+    /// <summary>True when the key went down this frame; with <paramref name="ctrl"/>, only if Ctrl was held.</summary>
+    public bool WasPressed(Key key, bool ctrl = false)
+    {
+        foreach (var p in _thisFrame)
+            if (p.Key == key && p.Ctrl == ctrl) return true;
+        return false;
+    }
+
+    /// <summary>Takes a press so that a second listener in the same frame does not act on it too.</summary>
+    public bool Consume(Key key, bool ctrl = false)
+    {
+        for (int i = 0; i < _thisFrame.Count; i++)
+        {
+            if (_thisFrame[i].Key != key || _thisFrame[i].Ctrl != ctrl) continue;
+            _thisFrame.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Frame step 2.</summary>
+    internal void Dispatch()
+    {
+        _thisFrame.Clear();
+        _thisFrame.AddRange(_queue);
+        _queue.Clear();
+    }
+}
