@@ -1,1 +1,12 @@
-Console.WriteLine("bench");
+using Roost.Bench;
+
+// Each benchmark prints one line; run with -c Release for figures worth quoting.
+var which = args.Length > 0 ? args[0] : "all";
+if (which is "all" or "frame") Console.WriteLine(FrameBench.Run());
+if (which is "all" or "levels") Console.WriteLine(LevelValidationBench.Run());
+if (which is not ("all" or "frame" or "levels"))
+{
+    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, levels or all)");
+    return 2;
+}
+return 0;
