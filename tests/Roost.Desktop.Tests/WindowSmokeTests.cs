@@ -13,6 +13,18 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A window fact that also drives the real mouse, through xdotool.</summary>
+public sealed class MouseFactAttribute : FactAttribute
+{
+    public MouseFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no display (run ./test, which starts a virtual one)";
+        else if (!File.Exists("/usr/bin/xdotool"))
+            Skip = "xdotool is not installed (./test installs it)";
+    }
+}
+
 /// <summary>The real executable in a real window.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -49,6 +61,78 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("level 0: branch 0 slot 2: kind 99", output);
         Assert.DoesNotContain("   at ", output);
+    }
+
+    [MouseFact]
+    public void Clicks_on_the_window_play_the_first_level_to_its_win_and_the_reward_is_saved_at_once()
+    {
+        var data = Path.Combine(_dir, "data");
+        var started = new ManualResetEventSlim();
+        using var game = Start(line => { if (line.Contains("Started '")) started.Set(); }, "--data-dir", data, "--size", "540x960");
+        try
+        {
+            Assert.True(started.Wait(TimeSpan.FromMinutes(2)), "the game did not start");
+            string window = WaitForWindow();
+            Thread.Sleep(3500); // the birds drop in
+
+            // the tutorial's tap-tap: the left branch's three birds onto the right branch's one
+            Xdotool("mousemove", "--window", window, "130", "495", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            Thread.Sleep(300);
+            Xdotool("mousemove", "--window", window, "440", "540", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+            // the win pays 30 to 49 coins, on disk by the end of its frame: no clean exit needed to keep it
+            int coins = 0;
+            for (int i = 0; i < 240 && coins == 0; i++)
+            {
+                Thread.Sleep(250);
+                coins = new Engine.Storage.FilePreferenceStore(data, new Engine.Platform.RecordingLog()).GetInt("CoinCounter");
+            }
+            Assert.InRange(coins, 30, 49);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
+
+    private static string WaitForWindow()
+    {
+        for (int i = 0; i < 120; i++)
+        {
+            var (code, output) = Capture("xdotool", "search", "--name", "^Roost$");
+            if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
+            Thread.Sleep(250);
+        }
+        throw new TimeoutException("the game window did not appear");
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        var (code, output) = Capture("xdotool", args);
+        Assert.True(code == 0, output);
+    }
+
+    private static (int Code, string Output) Capture(string file, params string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, output);
+    }
+
+    private static Process Start(Action<string> onLine, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roost.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
     }
 
     private static (int Code, string Output) Roost(params string[] args)
