@@ -25,10 +25,10 @@ public sealed class ArtTests
     [MemberData(nameof(GameSpriteIds))]
     public void Every_sprite_the_game_names_is_painted_and_not_blank(string id)
     {
-        var spec = SpriteBook.Find(id);
-        Assert.NotNull(spec);
-        using var bitmap = SpritePainter.Paint(spec);
-        Assert.Equal((spec.Width, spec.Height), (bitmap.Width, bitmap.Height));
+        var info = SpriteBook.Find(id);
+        Assert.NotNull(info);
+        using var bitmap = SpritePainter.Paint(info);
+        Assert.Equal((info.Width, info.Height), (bitmap.Width, bitmap.Height));
         Assert.True(OpaqueShare(bitmap) > 0.02, $"{id} is almost empty");
     }
 
@@ -52,16 +52,16 @@ public sealed class ArtTests
     [Fact]
     public void Painting_is_the_same_on_every_run()
     {
-        var spec = SpriteBook.Find(Sprites.Background(2))!;
-        using var a = SpritePainter.Paint(spec);
-        using var b = SpritePainter.Paint(spec);
+        var info = SpriteBook.Find(Sprites.Background(2))!;
+        using var a = SpritePainter.Paint(info);
+        using var b = SpritePainter.Paint(info);
         Assert.True(a.Bytes.AsSpan().SequenceEqual(b.Bytes));
     }
 
     [Fact]
     public void An_unknown_id_is_refused_by_name()
     {
-        var e = Assert.Throws<ArgumentException>(() => SpritePainter.Paint(new SpriteSpec("nope/0", 10, 10)));
+        var e = Assert.Throws<ArgumentException>(() => SpritePainter.Paint(new SpriteInfo("nope/0", 10, 10)));
         Assert.Contains("nope/0", e.Message);
     }
 

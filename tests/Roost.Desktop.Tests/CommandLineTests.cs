@@ -66,7 +66,7 @@ public sealed class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var spec in CommandLine.Table) Assert.Contains(spec.Name, output);
+        foreach (var option in CommandLine.Table) Assert.Contains(option.Name, output);
     }
 
     private static (int Code, string Out, string Err) Run(params string[] args)

@@ -46,14 +46,14 @@ public static class SpriteBook
 
     private static readonly SpriteEntry[] Entries = BuildEntries();
 
-    private static readonly Dictionary<string, SpriteEntry> ById = Entries.ToDictionary(e => e.Spec.Id, StringComparer.Ordinal);
+    private static readonly Dictionary<string, SpriteEntry> ById = Entries.ToDictionary(e => e.Info.Id, StringComparer.Ordinal);
 
-    private static readonly SpriteSpec[] Specs = Entries.Select(e => e.Spec).ToArray();
+    private static readonly SpriteInfo[] Infos = Entries.Select(e => e.Info).ToArray();
 
-    public static IReadOnlyList<SpriteSpec> All => Specs;
+    public static IReadOnlyList<SpriteInfo> All => Infos;
 
-    /// <summary>The spec of an id, or null when there is no such sprite.</summary>
-    public static SpriteSpec? Find(string id) => ById.TryGetValue(id, out var e) ? e.Spec : null;
+    /// <summary>The info of an id, or null when there is no such sprite.</summary>
+    public static SpriteInfo? Find(string id) => ById.TryGetValue(id, out var e) ? e.Info : null;
 
     internal static SpriteEntry? FindEntry(string id) => ById.GetValueOrDefault(id);
 
@@ -61,23 +61,23 @@ public static class SpriteBook
     {
         var list = new List<SpriteEntry>();
 
-        void Add(SpriteSpec spec, Action<SkiaSharp.SKCanvas> paint, float detail = 1f) => list.Add(new SpriteEntry(spec, paint, detail));
+        void Add(SpriteInfo info, Action<SkiaSharp.SKCanvas> paint, float detail = 1f) => list.Add(new SpriteEntry(info, paint, detail));
 
         for (var k = 0; k < BirdKinds.Count; k++)
         {
             for (var v = 0; v < BirdVariants; v++)
             {
                 var (kind, variant) = (k, v);
-                Add(new SpriteSpec(BirdId(k, v), 220, 220), c => BirdPainter.Paint(c, kind, variant));
+                Add(new SpriteInfo(BirdId(k, v), 220, 220), c => BirdPainter.Paint(c, kind, variant));
             }
         }
 
-        Add(new SpriteSpec("bird/indicator", 140, 60), EffectPainter.Indicator);
+        Add(new SpriteInfo("bird/indicator", 140, 60), EffectPainter.Indicator);
 
         for (var s = 0; s < Shelves; s++)
         {
             var shelf = s;
-            Add(new SpriteSpec(BranchId(s), 560, 110), c => BranchPainter.Paint(c, shelf));
+            Add(new SpriteInfo(BranchId(s), 560, 110), c => BranchPainter.Paint(c, shelf));
         }
 
         // Backgrounds are soft gradients and shapes: painting them at half size and upscaling
@@ -85,55 +85,55 @@ public static class SpriteBook
         for (var i = 0; i < Backgrounds; i++)
         {
             var index = i;
-            Add(new SpriteSpec(BackgroundId(i), 1080, 1920), c => BackgroundPainter.Paint(c, index), 0.5f);
+            Add(new SpriteInfo(BackgroundId(i), 1080, 1920), c => BackgroundPainter.Paint(c, index), 0.5f);
         }
 
-        Add(new SpriteSpec("ui/star", 120, 120), UiPainter.Star);
-        Add(new SpriteSpec("ui/coin", 100, 100), UiPainter.Coin);
-        Add(new SpriteSpec("ui/panel", 300, 300, 60, 60, 60, 60), UiPainter.Panel);
-        Add(new SpriteSpec("ui/panel_dark", 300, 300, 60, 60, 60, 60), UiPainter.PanelDark);
+        Add(new SpriteInfo("ui/star", 120, 120), UiPainter.Star);
+        Add(new SpriteInfo("ui/coin", 100, 100), UiPainter.Coin);
+        Add(new SpriteInfo("ui/panel", 300, 300, 60, 60, 60, 60), UiPainter.Panel);
+        Add(new SpriteInfo("ui/panel_dark", 300, 300, 60, 60, 60, 60), UiPainter.PanelDark);
         foreach (var (name, colour) in UiPainter.ButtonColours)
         {
             var face = colour;
-            Add(new SpriteSpec($"ui/button/{name}", 240, 120, 50, 50, 50, 50), c => UiPainter.Button(c, face));
+            Add(new SpriteInfo($"ui/button/{name}", 240, 120, 50, 50, 50, 50), c => UiPainter.Button(c, face));
         }
 
         foreach (var (name, colour) in UiPainter.RoundButtonColours)
         {
             var face = colour;
-            Add(new SpriteSpec($"ui/round/{name}", 150, 150), c => UiPainter.RoundButton(c, face));
+            Add(new SpriteInfo($"ui/round/{name}", 150, 150), c => UiPainter.RoundButton(c, face));
         }
 
-        Add(new SpriteSpec("ui/pill", 320, 100, 48, 48, 48, 48), UiPainter.Pill);
-        Add(new SpriteSpec("ui/badge", 64, 64), UiPainter.Badge);
-        Add(new SpriteSpec("ui/ad_badge", 72, 72), UiPainter.AdBadge);
-        Add(new SpriteSpec("ui/bar_back", 600, 60, 28, 28, 28, 28), UiPainter.BarBack);
-        Add(new SpriteSpec("ui/bar_fill", 600, 60, 28, 28, 28, 28), UiPainter.BarFill);
-        Add(new SpriteSpec("ui/title", 900, 360), LogoPainter.Paint);
-        Add(new SpriteSpec("ui/hand", 160, 200), UiPainter.Hand);
-        Add(new SpriteSpec("ui/off", 120, 120), UiPainter.Off);
-        Add(new SpriteSpec("ui/glow", 256, 256), UiPainter.Glow);
-        Add(new SpriteSpec("ui/ribbon", 800, 180), UiPainter.Ribbon);
-        Add(new SpriteSpec("ui/lock", 90, 110), UiPainter.Lock);
-        Add(new SpriteSpec("ui/check", 90, 90), UiPainter.Check);
+        Add(new SpriteInfo("ui/pill", 320, 100, 48, 48, 48, 48), UiPainter.Pill);
+        Add(new SpriteInfo("ui/badge", 64, 64), UiPainter.Badge);
+        Add(new SpriteInfo("ui/ad_badge", 72, 72), UiPainter.AdBadge);
+        Add(new SpriteInfo("ui/bar_back", 600, 60, 28, 28, 28, 28), UiPainter.BarBack);
+        Add(new SpriteInfo("ui/bar_fill", 600, 60, 28, 28, 28, 28), UiPainter.BarFill);
+        Add(new SpriteInfo("ui/title", 900, 360), LogoPainter.Paint);
+        Add(new SpriteInfo("ui/hand", 160, 200), UiPainter.Hand);
+        Add(new SpriteInfo("ui/off", 120, 120), UiPainter.Off);
+        Add(new SpriteInfo("ui/glow", 256, 256), UiPainter.Glow);
+        Add(new SpriteInfo("ui/ribbon", 800, 180), UiPainter.Ribbon);
+        Add(new SpriteInfo("ui/lock", 90, 110), UiPainter.Lock);
+        Add(new SpriteInfo("ui/check", 90, 90), UiPainter.Check);
 
         foreach (var (name, glyph) in IconPainter.Glyphs)
         {
             var draw = glyph;
-            Add(new SpriteSpec($"icon/{name}", 110, 110), c => IconPainter.Paint(c, draw));
+            Add(new SpriteInfo($"icon/{name}", 110, 110), c => IconPainter.Paint(c, draw));
         }
 
-        Add(new SpriteSpec("fx/spark", 64, 64), EffectPainter.Spark);
-        Add(new SpriteSpec("fx/dot", 32, 32), EffectPainter.Dot);
-        Add(new SpriteSpec("fx/confetti", 40, 24), EffectPainter.Confetti);
-        Add(new SpriteSpec("fx/feather", 60, 30), EffectPainter.Feather);
-        Add(new SpriteSpec("decor/leaf", 120, 80), EffectPainter.Leaf);
-        Add(new SpriteSpec("decor/cloud", 400, 200), EffectPainter.Cloud);
-        Add(new SpriteSpec("decor/sun", 300, 300), EffectPainter.Sun);
-        Add(new SpriteSpec("egg/bottom", 200, 150), EffectPainter.EggBottom);
-        Add(new SpriteSpec("egg/top", 200, 120), EffectPainter.EggTop);
-        Add(new SpriteSpec("ad/banner", 640, 100), AdPainter.Banner);
-        Add(new SpriteSpec("ad/medium", 600, 500), AdPainter.Medium);
+        Add(new SpriteInfo("fx/spark", 64, 64), EffectPainter.Spark);
+        Add(new SpriteInfo("fx/dot", 32, 32), EffectPainter.Dot);
+        Add(new SpriteInfo("fx/confetti", 40, 24), EffectPainter.Confetti);
+        Add(new SpriteInfo("fx/feather", 60, 30), EffectPainter.Feather);
+        Add(new SpriteInfo("decor/leaf", 120, 80), EffectPainter.Leaf);
+        Add(new SpriteInfo("decor/cloud", 400, 200), EffectPainter.Cloud);
+        Add(new SpriteInfo("decor/sun", 300, 300), EffectPainter.Sun);
+        Add(new SpriteInfo("egg/bottom", 200, 150), EffectPainter.EggBottom);
+        Add(new SpriteInfo("egg/top", 200, 120), EffectPainter.EggTop);
+        Add(new SpriteInfo("ad/banner", 640, 100), AdPainter.Banner);
+        Add(new SpriteInfo("ad/medium", 600, 500), AdPainter.Medium);
 
         return list.ToArray();
     }

@@ -12,23 +12,23 @@ namespace Roost.Desktop.Art;
 public static class SpritePainter
 {
     /// <summary>
-    /// Paints the sprite named by spec.Id at spec's size; a size other than the natural one scales
+    /// Paints the sprite named by info.Id at info's size; a size other than the natural one scales
     /// the drawing (useful on high-density screens). The caller owns the bitmap.
     /// </summary>
-    public static SKBitmap Paint(SpriteSpec spec)
+    public static SKBitmap Paint(SpriteInfo info)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var entry = SpriteBook.FindEntry(spec.Id)
-            ?? throw new ArgumentException($"There is no sprite called '{spec.Id}'; SpriteBook.All lists the ids.", nameof(spec));
-        if (spec.Width <= 0 || spec.Height <= 0 || spec.Width > 8192 || spec.Height > 8192)
+        ArgumentNullException.ThrowIfNull(info);
+        var entry = SpriteBook.FindEntry(info.Id)
+            ?? throw new ArgumentException($"There is no sprite called '{info.Id}'; SpriteBook.All lists the ids.", nameof(info));
+        if (info.Width <= 0 || info.Height <= 0 || info.Width > 8192 || info.Height > 8192)
         {
-            throw new ArgumentException($"Sprite '{spec.Id}' cannot be painted at {spec.Width} x {spec.Height}; sizes run from 1 to 8192.", nameof(spec));
+            throw new ArgumentException($"Sprite '{info.Id}' cannot be painted at {info.Width} x {info.Height}; sizes run from 1 to 8192.", nameof(info));
         }
 
-        var natural = entry.Spec;
+        var natural = entry.Info;
         var detail = entry.Detail;
-        var w = Math.Max(1, (int)MathF.Round(spec.Width * detail));
-        var h = Math.Max(1, (int)MathF.Round(spec.Height * detail));
+        var w = Math.Max(1, (int)MathF.Round(info.Width * detail));
+        var h = Math.Max(1, (int)MathF.Round(info.Height * detail));
 
         var premul = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(premul))
@@ -38,15 +38,15 @@ public static class SpritePainter
             entry.Paint(canvas);
         }
 
-        if (w != spec.Width || h != spec.Height)
+        if (w != info.Width || h != info.Height)
         {
             // Bilinear is enough for a 2x enlargement of soft art, and far cheaper than cubic.
-            var full = new SKBitmap(new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var full = new SKBitmap(new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
             using (var canvas = new SKCanvas(full))
             using (var image = SKImage.FromBitmap(premul))
             {
                 canvas.Clear(SKColors.Transparent);
-                canvas.DrawImage(image, new SKRect(0, 0, spec.Width, spec.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+                canvas.DrawImage(image, new SKRect(0, 0, info.Width, info.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
             }
 
             premul.Dispose();
@@ -65,7 +65,7 @@ public static class SpritePainter
         var result = new ConcurrentDictionary<string, SKBitmap>(StringComparer.Ordinal);
         // Biggest first, so the long jobs do not end up last on one core.
         var order = SpriteBook.All.OrderByDescending(s => s.Width * s.Height).ToArray();
-        Parallel.ForEach(order, spec => result[spec.Id] = Paint(spec));
+        Parallel.ForEach(order, info => result[info.Id] = Paint(info));
         return result;
     }
 

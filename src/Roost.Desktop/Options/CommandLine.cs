@@ -11,7 +11,7 @@ public static class CommandLine
 {
     public const int UsageExitCode = 2;
 
-    public static readonly IReadOnlyList<OptionSpec> Table =
+    public static readonly IReadOnlyList<OptionDefinition> Table =
     [
         new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
         new("--data-dir", "DIR", "keep preferences and logs in DIR", (o, v) => { o.DataDir = v; return string.IsNullOrWhiteSpace(v) ? "needs a folder" : null; }),
@@ -40,24 +40,24 @@ public static class CommandLine
                 inline = arg[(eq + 1)..];
             }
 
-            var spec = Find(name);
-            if (spec is null)
+            var option = Find(name);
+            if (option is null)
                 return Fail(options, arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
 
             string value = "";
-            if (spec.TakesValue)
+            if (option.TakesValue)
             {
                 if (inline is not null) value = inline;
                 else if (i + 1 < args.Count) value = args[++i];
-                else return Fail(options, $"{spec.Name} needs a value ({spec.ValueName})");
+                else return Fail(options, $"{option.Name} needs a value ({option.ValueName})");
             }
             else if (inline is not null)
             {
-                return Fail(options, $"{spec.Name} takes no value");
+                return Fail(options, $"{option.Name} takes no value");
             }
 
-            if (spec.Apply(options, value) is { } problem)
-                return Fail(options, $"{spec.Name} {value}: {problem}");
+            if (option.Apply(options, value) is { } problem)
+                return Fail(options, $"{option.Name} {value}: {problem}");
         }
 
         if (options.Screenshot is not null && options.Frames == 0) options.Frames = 60;
@@ -79,7 +79,7 @@ public static class CommandLine
         }
     }
 
-    private static OptionSpec? Find(string name)
+    private static OptionDefinition? Find(string name)
     {
         foreach (var s in Table)
             if (s.Name == name) return s;

@@ -33,31 +33,31 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     public bool TryGet(string id, out AtlasSprite sprite) => _sprites.TryGetValue(id, out sprite);
 
-    public static SpriteAtlas Build(IReadOnlyList<SpriteSpec> specs, Func<SpriteSpec, SKBitmap> paint, ILog log)
+    public static SpriteAtlas Build(IReadOnlyList<SpriteInfo> sprites, Func<SpriteInfo, SKBitmap> paint, ILog log)
     {
         var atlas = new SpriteAtlas();
-        var packed = new List<(SpriteSpec Spec, byte[] Pixels)>();
-        var own = new List<(SpriteSpec Spec, byte[] Pixels)>();
-        foreach (var spec in specs)
+        var packed = new List<(SpriteInfo Info, byte[] Pixels)>();
+        var own = new List<(SpriteInfo Info, byte[] Pixels)>();
+        foreach (var info in sprites)
         {
             byte[] pixels;
-            try { pixels = Premultiplied(paint(spec), spec); }
+            try { pixels = Premultiplied(paint(info), info); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                log.Error($"Could not paint sprite '{spec.Id}': {e.Message}");
+                log.Error($"Could not paint sprite '{info.Id}': {e.Message}");
                 continue;
             }
-            bool alone = spec.Id.StartsWith("bg/", StringComparison.Ordinal) || spec.Width + Padding * 2 > PageSize || spec.Height + Padding * 2 > PageSize;
-            (alone ? own : packed).Add((spec, pixels));
+            bool alone = info.Id.StartsWith("bg/", StringComparison.Ordinal) || info.Width + Padding * 2 > PageSize || info.Height + Padding * 2 > PageSize;
+            (alone ? own : packed).Add((info, pixels));
         }
 
-        var white = new SpriteSpec(WhiteId, WhiteSize, WhiteSize);
+        var white = new SpriteInfo(WhiteId, WhiteSize, WhiteSize);
         var whitePixels = new byte[WhiteSize * WhiteSize * 4];
         whitePixels.AsSpan().Fill(255);
         packed.Add((white, whitePixels));
 
         var sizes = new (int, int)[packed.Count];
-        for (int i = 0; i < packed.Count; i++) sizes[i] = (packed[i].Spec.Width, packed[i].Spec.Height);
+        for (int i = 0; i < packed.Count; i++) sizes[i] = (packed[i].Info.Width, packed[i].Info.Height);
         var places = ShelfPacker.Pack(sizes, PageSize, Padding, out int pageCount);
 
         for (int page = 0; page < pageCount; page++)
@@ -65,25 +65,25 @@ public sealed unsafe class SpriteAtlas : IDisposable
             // trim the last page's unused rows so a small atlas stays small
             int used = 0;
             for (int i = 0; i < packed.Count; i++)
-                if (places[i].Page == page) used = Math.Max(used, places[i].Y + packed[i].Spec.Height + Padding * 2);
+                if (places[i].Page == page) used = Math.Max(used, places[i].Y + packed[i].Info.Height + Padding * 2);
             int height = NextPowerOfTwo(used);
             var pagePixels = new byte[PageSize * height * 4];
             for (int i = 0; i < packed.Count; i++)
                 if (places[i].Page == page)
-                    Blit(packed[i].Pixels, packed[i].Spec.Width, packed[i].Spec.Height, pagePixels, PageSize, places[i].X, places[i].Y);
+                    Blit(packed[i].Pixels, packed[i].Info.Width, packed[i].Info.Height, pagePixels, PageSize, places[i].X, places[i].Y);
             var texture = atlas.Upload(pagePixels, PageSize, height);
             for (int i = 0; i < packed.Count; i++)
             {
                 if (places[i].Page != page) continue;
-                var s = packed[i].Spec;
+                var s = packed[i].Info;
                 atlas.Add(s, texture, places[i].X + Padding, places[i].Y + Padding);
             }
         }
 
-        foreach (var (spec, pixels) in own)
+        foreach (var (info, pixels) in own)
         {
-            var texture = atlas.Upload(pixels, spec.Width, spec.Height);
-            atlas.Add(spec, texture, 0, 0);
+            var texture = atlas.Upload(pixels, info.Width, info.Height);
+            atlas.Add(info, texture, 0, 0);
         }
 
         // sample the middle of the white patch so filtering never reaches its edge
@@ -101,7 +101,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             if (id != WhiteId) catalog.Register(id, new Vector2(s.Width, s.Height));
     }
 
-    private void Add(SpriteSpec s, Texture2D texture, int x, int y)
+    private void Add(SpriteInfo s, Texture2D texture, int x, int y)
     {
         float iw = 1f / texture.Width, ih = 1f / texture.Height;
         _sprites[s.Id] = new AtlasSprite(texture.Id, x * iw, y * ih, (x + s.Width) * iw, (y + s.Height) * ih, s.Width, s.Height,
@@ -125,19 +125,19 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return texture;
     }
 
-    private static byte[] Premultiplied(SKBitmap bitmap, SpriteSpec spec)
+    private static byte[] Premultiplied(SKBitmap bitmap, SpriteInfo info)
     {
         using (bitmap)
         {
-            if (bitmap.Width != spec.Width || bitmap.Height != spec.Height)
-                throw new InvalidOperationException($"painted {bitmap.Width}x{bitmap.Height}, expected {spec.Width}x{spec.Height}");
-            var pixels = new byte[spec.Width * spec.Height * 4];
-            var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            if (bitmap.Width != info.Width || bitmap.Height != info.Height)
+                throw new InvalidOperationException($"painted {bitmap.Width}x{bitmap.Height}, expected {info.Width}x{info.Height}");
+            var pixels = new byte[info.Width * info.Height * 4];
+            var layout = new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
             var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
             try
             {
                 using var pixmap = bitmap.PeekPixels() ?? throw new InvalidOperationException("bitmap has no pixels");
-                if (!pixmap.ReadPixels(info, handle.AddrOfPinnedObject(), spec.Width * 4))
+                if (!pixmap.ReadPixels(layout, handle.AddrOfPinnedObject(), info.Width * 4))
                     throw new InvalidOperationException($"cannot read {bitmap.ColorType} pixels");
             }
             finally { handle.Free(); }

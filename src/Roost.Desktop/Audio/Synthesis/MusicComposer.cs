@@ -65,7 +65,7 @@ internal static class MusicComposer
                 // Two slightly detuned voices beat slowly against each other, like a chorus.
                 foreach (var detune in new[] { 0.9985, 1.0015 })
                 {
-                    mix.Tone(new ToneSpec(bar * Bar, Bar + 0.6, hz * detune, 0.05f, Timbre.Warm, Attack: 0.6, Decay: 0.25, Release: 0.9));
+                    mix.Tone(new ToneLayer(bar * Bar, Bar + 0.6, hz * detune, 0.05f, Timbre.Warm, Attack: 0.6, Decay: 0.25, Release: 0.9));
                 }
             }
         }
@@ -76,8 +76,8 @@ internal static class MusicComposer
         for (var bar = 0; bar < Chords.Length; bar++)
         {
             var hz = Pitch.Hz(Chords[bar].Bass);
-            mix.Tone(new ToneSpec(bar * Bar, Beat * 1.9, hz, 0.22f, Timbre.Warm, Attack: 0.01, Decay: 1.6, Release: 0.2));
-            mix.Tone(new ToneSpec(bar * Bar + Beat * 2, Beat * 1.9, hz * (bar % 2 == 0 ? 1.5 : 1), 0.16f, Timbre.Warm, Attack: 0.01, Decay: 1.8, Release: 0.2));
+            mix.Tone(new ToneLayer(bar * Bar, Beat * 1.9, hz, 0.22f, Timbre.Warm, Attack: 0.01, Decay: 1.6, Release: 0.2));
+            mix.Tone(new ToneLayer(bar * Bar + Beat * 2, Beat * 1.9, hz * (bar % 2 == 0 ? 1.5 : 1), 0.16f, Timbre.Warm, Attack: 0.01, Decay: 1.8, Release: 0.2));
         }
     }
 
@@ -92,7 +92,7 @@ internal static class MusicComposer
                 var held = 1;
                 while (i + held < slots.Length && slots[i + held] == "-") held++;
                 var start = bar * Bar + i * Eighth;
-                lead.Tone(new ToneSpec(start, held * Eighth + 0.5, Pitch.Hz(slots[i]), 0.2f, Timbre.Pluck, Attack: 0.003, Decay: 3.2, Release: 0.25));
+                lead.Tone(new ToneLayer(start, held * Eighth + 0.5, Pitch.Hz(slots[i]), 0.2f, Timbre.Pluck, Attack: 0.003, Decay: 3.2, Release: 0.25));
             }
         }
     }
@@ -106,13 +106,13 @@ internal static class MusicComposer
             if (b % 2 == 0)
             {
                 // A soft, round kick on beats one and three.
-                mix.Tone(new ToneSpec(t, 0.16, 120, 0.3f, Timbre.Sine, EndHz: 48, Attack: 0.002, Decay: 20, Release: 0.04));
+                mix.Tone(new ToneLayer(t, 0.16, 120, 0.3f, Timbre.Sine, EndHz: 48, Attack: 0.002, Decay: 20, Release: 0.04));
             }
 
             for (var half = 0; half < 2; half++)
             {
                 var accent = half == 1 ? 0.05f : 0.03f;
-                mix.Noise(new NoiseSpec(t + half * Eighth, 0.05, accent, FilterKind.HighPass, 7000, 6000, 0.7f, Attack: 0.004, Decay: 60, Seed: (uint)(b * 2 + half + 100)));
+                mix.Noise(new NoiseLayer(t + half * Eighth, 0.05, accent, FilterKind.HighPass, 7000, 6000, 0.7f, Attack: 0.004, Decay: 60, Seed: (uint)(b * 2 + half + 100)));
             }
         }
     }
@@ -126,7 +126,7 @@ internal static class MusicComposer
             for (var n = 0; n < 3; n++)
             {
                 var hz = 3000 + n * 260;
-                mix.Tone(new ToneSpec(t + n * 0.11, 0.07, hz, 0.035f, Timbre.Sine, EndHz: hz * 1.35, Attack: 0.005, Decay: 10, Release: 0.03, VibratoHz: 35, VibratoDepth: 0.025));
+                mix.Tone(new ToneLayer(t + n * 0.11, 0.07, hz, 0.035f, Timbre.Sine, EndHz: hz * 1.35, Attack: 0.005, Decay: 10, Release: 0.03, VibratoHz: 35, VibratoDepth: 0.025));
             }
         }
     }

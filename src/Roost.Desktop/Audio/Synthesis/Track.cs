@@ -28,9 +28,9 @@ internal sealed class Track
 
     public int Length => _data.Length;
 
-    public void Tone(in ToneSpec spec)
+    public void Tone(in ToneLayer layer)
     {
-        var partials = spec.Timbre switch
+        var partials = layer.Timbre switch
         {
             Timbre.Warm => WarmPartials,
             Timbre.Hollow => HollowPartials,
@@ -38,35 +38,35 @@ internal sealed class Track
             Timbre.Bell => BellPartials,
             _ => SinePartials,
         };
-        var start = (int)Math.Round(spec.Start * Rate);
-        var count = (int)Math.Round(spec.Length * Rate);
-        var endHz = spec.EndHz > 0 ? spec.EndHz : spec.Hz;
-        var glide = Math.Log(endHz / spec.Hz) / Math.Max(1, count);
+        var start = (int)Math.Round(layer.Start * Rate);
+        var count = (int)Math.Round(layer.Length * Rate);
+        var endHz = layer.EndHz > 0 ? layer.EndHz : layer.Hz;
+        var glide = Math.Log(endHz / layer.Hz) / Math.Max(1, count);
         var phases = new double[partials.Length];
         var levels = new double[partials.Length];
         var steps = new double[partials.Length];
         for (var k = 0; k < partials.Length; k++)
         {
             levels[k] = partials[k].Level;
-            steps[k] = Math.Exp(-spec.Decay * (partials[k].DecayScale - 1) / Rate);
+            steps[k] = Math.Exp(-layer.Decay * (partials[k].DecayScale - 1) / Rate);
         }
 
-        var decayStep = Math.Exp(-spec.Decay / Rate);
-        var attack = Math.Max(1, (int)(spec.Attack * Rate));
-        var release = Math.Max(1, (int)(spec.Release * Rate));
+        var decayStep = Math.Exp(-layer.Decay / Rate);
+        var attack = Math.Max(1, (int)(layer.Attack * Rate));
+        var release = Math.Max(1, (int)(layer.Release * Rate));
         var env = 1.0;
         var glideStep = Math.Exp(glide);
-        var baseHz = spec.Hz;
+        var baseHz = layer.Hz;
         for (var i = 0; i < count; i++)
         {
             var t = i / (double)Rate;
             var hz = baseHz;
             baseHz *= glideStep;
-            if (spec.VibratoDepth > 0)
+            if (layer.VibratoDepth > 0)
             {
                 // Vibrato eases in, as a singer's does.
-                var depth = spec.VibratoDepth * Math.Min(1, t / 0.08);
-                hz *= 1 + depth * SineTable.Sin(spec.VibratoHz * t);
+                var depth = layer.VibratoDepth * Math.Min(1, t / 0.08);
+                hz *= 1 + depth * SineTable.Sin(layer.VibratoHz * t);
             }
 
             var sample = 0.0;
@@ -85,31 +85,31 @@ internal sealed class Track
             }
 
             var shape = env * Math.Min(1, i / (double)attack) * Math.Min(1, (count - i) / (double)release);
-            Add(start + i, (float)(spec.Gain * shape * sample));
+            Add(start + i, (float)(layer.Gain * shape * sample));
             env *= decayStep;
         }
     }
 
-    public void Noise(in NoiseSpec spec)
+    public void Noise(in NoiseLayer layer)
     {
-        var source = new NoiseSource(spec.Seed);
+        var source = new NoiseSource(layer.Seed);
         var filter = new Biquad();
-        var start = (int)Math.Round(spec.Start * Rate);
-        var count = (int)Math.Round(spec.Length * Rate);
-        var attack = Math.Max(1, (int)(spec.Attack * Rate));
-        var release = Math.Max(1, (int)(spec.Release * Rate));
-        var decayStep = Math.Exp(-spec.Decay / Rate);
+        var start = (int)Math.Round(layer.Start * Rate);
+        var count = (int)Math.Round(layer.Length * Rate);
+        var attack = Math.Max(1, (int)(layer.Attack * Rate));
+        var release = Math.Max(1, (int)(layer.Release * Rate));
+        var decayStep = Math.Exp(-layer.Decay / Rate);
         var env = 1.0;
         for (var i = 0; i < count; i++)
         {
             if ((i & 31) == 0)
             {
                 var t = i / (float)Math.Max(1, count);
-                filter.Tune(spec.FromHz * MathF.Pow(spec.ToHz / spec.FromHz, t), spec.Q, spec.Filter);
+                filter.Tune(layer.FromHz * MathF.Pow(layer.ToHz / layer.FromHz, t), layer.Q, layer.Filter);
             }
 
             var shape = env * Math.Min(1, i / (double)attack) * Math.Min(1, (count - i) / (double)release);
-            Add(start + i, (float)(spec.Gain * shape * filter.Process(source.Next())));
+            Add(start + i, (float)(layer.Gain * shape * filter.Process(source.Next())));
             env *= decayStep;
         }
     }

@@ -4,7 +4,7 @@ namespace Roost.Desktop.Art;
 /// One sprite the game can ask for: its id, natural size in design units (= pixels at the
 /// 1080 x 1920 design resolution) and, when any border is above zero, its nine-slice insets.
 /// </summary>
-public sealed record SpriteSpec(
+public sealed record SpriteInfo(
     string Id,
     int Width,
     int Height,

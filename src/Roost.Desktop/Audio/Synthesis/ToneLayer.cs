@@ -4,7 +4,7 @@ namespace Roost.Desktop.Audio.Synthesis;
 /// One pitched sound: it glides (exponentially) from Hz to EndHz, rises over Attack seconds,
 /// then decays at Decay per second and fades out over its last Release seconds.
 /// </summary>
-internal readonly record struct ToneSpec(
+internal readonly record struct ToneLayer(
     double Start,
     double Length,
     double Hz,

@@ -1,7 +1,7 @@
 namespace Roost.Desktop.Audio.Synthesis;
 
 /// <summary>A burst of filtered noise whose filter sweeps from FromHz to ToHz.</summary>
-internal readonly record struct NoiseSpec(
+internal readonly record struct NoiseLayer(
     double Start,
     double Length,
     float Gain,

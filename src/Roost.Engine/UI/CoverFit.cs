@@ -3,7 +3,7 @@ using Roost.Engine.Scenes;
 namespace Roost.Engine.UI;
 
 /// <summary>Scales a full-screen picture so it covers its parent whatever the window's shape.</summary>
-public sealed class AspectCover : Component
+public sealed class CoverFit : Component
 {
     protected internal override void LateUpdate()
     {
