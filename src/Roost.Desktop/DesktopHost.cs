@@ -30,6 +30,8 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         if (screenshot is not null) Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
 
         var clock = Stopwatch.StartNew();
+        // the sounds are made while the window opens and the sprites are painted
+        var sounds = Task.Run(SynthesiseSounds);
         using var window = GameWindow.Open(options, log);
         using var atlas = SpriteAtlas.Build(SpriteBook.All, SpritePainter.Paint, log);
         using var fonts = new FontBank(log);
@@ -38,7 +40,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         try
         {
             IAudioBackend audio = raylibAudio is null ? new SilentAudioBackend() : raylibAudio;
-            if (raylibAudio is not null) RegisterSounds(raylibAudio);
+            var clips = sounds.GetAwaiter().GetResult();
+            if (raylibAudio is not null)
+                foreach (var (name, clip) in clips) raylibAudio.Register(name, clip);
 
             var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
             device.Update(GameWindow.RenderSize, GameWindow.Focused);
@@ -102,12 +106,14 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         }
     }
 
-    private static void RegisterSounds(RaylibAudioBackend audio)
+    private static List<(string Name, SynthClip Clip)> SynthesiseSounds()
     {
-        foreach (var cue in SoundSynth.Cues()) audio.Register(cue.Id, cue);
+        var clips = new List<(string, SynthClip)>();
+        foreach (var cue in SoundSynth.Cues()) clips.Add((cue.Id, cue));
         // the game names its music and tick by what they are; the synthesiser by how they are made
-        audio.Register(Sounds.Music.Name, SoundSynth.Music());
-        audio.Register(Sounds.WheelTick.Name, SoundSynth.WheelTick());
+        clips.Add((Sounds.Music.Name, SoundSynth.Music()));
+        clips.Add((Sounds.WheelTick.Name, SoundSynth.WheelTick()));
+        return clips;
     }
 
     private static void SaveScreenshot(string path)

@@ -38,13 +38,20 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var atlas = new SpriteAtlas();
         var packed = new List<(SpriteInfo Info, byte[] Pixels)>();
         var own = new List<(SpriteInfo Info, byte[] Pixels)>();
-        foreach (var info in sprites)
+        // painting is the bulk of start-up and each sprite has its own canvas, so they are painted side by side
+        var painted = new byte[]?[sprites.Count];
+        var failures = new string?[sprites.Count];
+        Parallel.For(0, sprites.Count, i =>
         {
-            byte[] pixels;
-            try { pixels = Premultiplied(paint(info), info); }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            try { painted[i] = Premultiplied(paint(sprites[i]), sprites[i]); }
+            catch (Exception e) when (e is not OutOfMemoryException) { failures[i] = e.Message; }
+        });
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var info = sprites[i];
+            if (painted[i] is not { } pixels)
             {
-                log.Error($"Could not paint sprite '{info.Id}': {e.Message}");
+                log.Error($"Could not paint sprite '{info.Id}': {failures[i]}");
                 continue;
             }
             bool alone = info.Id.StartsWith("bg/", StringComparison.Ordinal) || info.Width + Padding * 2 > PageSize || info.Height + Padding * 2 > PageSize;
