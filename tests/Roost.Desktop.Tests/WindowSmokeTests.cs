@@ -73,7 +73,7 @@ public sealed class WindowSmokeTests : IDisposable
         {
             Assert.True(started.Wait(TimeSpan.FromMinutes(2)), "the game did not start");
             string window = WaitForWindow();
-            Thread.Sleep(3500); // the birds drop in
+            Thread.Sleep(5000); // the birds drop in
 
             // the tutorial's tap-tap: the left branch's three birds onto the right branch's one
             Xdotool("mousemove", "--window", window, "130", "495", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
