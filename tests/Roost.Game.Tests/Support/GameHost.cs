@@ -17,7 +17,11 @@ public sealed class GameHost : IDisposable
         before?.Invoke(Prefs);
         Host = new HeadlessHost(Prefs, resetStatics: typeof(GameBoot).Assembly);
         GameBoot.Register(Host.Context, content);
+        Host.Scenes.Register(RunStart, Controllers.Build, inBuild: false);
     }
+
+    /// <summary>A scene of the tests only: the run's controllers, as the first scene leaves them.</summary>
+    public const string RunStart = "Run Start";
 
     public HeadlessHost Host { get; }
     public IPreferenceStore Prefs { get; }
@@ -25,12 +29,23 @@ public sealed class GameHost : IDisposable
     public Sorting Sorting => Sorting.Instance!;
     public IReadOnlyList<Stem> Stems => Level.Stems_Created;
 
+    /// <summary>
+    /// Starts a run with its controllers and asks for the play scene in the given mode, as the main menu
+    /// would; the play scene opens at the end of the next frame.
+    /// </summary>
+    public GameHost OpenPlayScene(bool classic = true)
+    {
+        Host.Load(RunStart);
+        GameManager.Instance!.GameMode = classic;
+        Host.Scenes.LoadScene(GamePlayScene.Name);
+        return this;
+    }
+
     /// <summary>Starts a run and plays into a level of the given mode until its birds have landed.</summary>
     public GameHost StartLevel(bool classic = true)
     {
-        Host.Load(GameBoot.FirstScene);
+        OpenPlayScene(classic);
         Host.Step();
-        GameManager.Instance!.GameMode = classic;
         Host.RunUntil(() => Host.Scenes.ActiveSceneName == GamePlayScene.Name, 10, "play scene");
         Host.RunUntil(() => LevelGenerator.instance is { } l && l.Stems_Created.Count > 0 && BirdsSettled(), 400, "level set up");
         return this;
