@@ -51,6 +51,50 @@ public sealed class GameHost : IDisposable
         return this;
     }
 
+    // ----- the shell -----
+
+    /// <summary>Starts a run the way the game does: the consent gate first.</summary>
+    public GameHost Boot(bool online = true)
+    {
+        if (!online) Host.Device.InternetReachability = NetworkReachability.NotReachable;
+        Host.Load(GameBoot.FirstScene);
+        return this;
+    }
+
+    /// <summary>Starts a run offline (the gate moves on at once) and waits for the main menu.</summary>
+    public GameHost ToMainMenu()
+    {
+        Boot(online: false);
+        WaitForScene(MainMenuScene.Name);
+        Step();
+        return this;
+    }
+
+    public string Scene => Host.Scenes.ActiveSceneName;
+
+    /// <summary>Steps until the named scene is the active one; generous, the splash alone takes five seconds.</summary>
+    public int WaitForScene(string name, int maxFrames = 1000) =>
+        Host.RunUntil(() => Host.Scenes.ActiveSceneName == name, maxFrames, $"scene '{name}'");
+
+    /// <summary>An object of the active scene by name.</summary>
+    public GameObject Find(string name) =>
+        Host.Scenes.ActiveScene.Find(name) ?? throw new InvalidOperationException($"no '{name}' in scene '{Scene}'");
+
+    /// <summary>A real click (press and release through the pointer) on the named object of the active scene.</summary>
+    public void ClickOn(string name) => Host.Click(Find(name));
+
+    /// <summary>A panel of the game manager.</summary>
+    public GameObject Panel(int i) => GameManager.Instance!.Popups[i]!;
+
+    /// <summary>A real click on the named object inside a game-manager panel.</summary>
+    public void ClickInPanel(int panel, string name) =>
+        Host.Click(Panel(panel).FindInTree(name) ?? throw new InvalidOperationException($"no '{name}' in panel {panel}"));
+
+    /// <summary>Clicks heard so far (cue 0).</summary>
+    public int Clicks => Host.Audio.Plays.Count(p => p.Clip == Sounds.CueName(0));
+
+    public List<string> AdCalls => Roost.Game.Ads.AdsManager.Instance!.Calls;
+
     public bool BirdsSettled()
     {
         foreach (var s in Level.Stems_Created)
