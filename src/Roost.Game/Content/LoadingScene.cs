@@ -14,10 +14,11 @@ public static class LoadingScene
         Backdrop.Build(canvas, decorations: false);
         var safe = Ui.Node("Safe Area", canvas).Stretch();
         safe.AddComponent<SafeArea>();
-        var egg = Ui.Image(safe, "Spinner", Sprites.Feather, new Vector2(120, 120), new Vector2(0, 260)).GameObject;
-        egg.AddComponent(new Rotate { Rotation = Rotation.ClockWise, speed = 180f });
-        Ui.Label(safe, "Caption", "Loading...", 64, new Vector2(800, 100), new Vector2(0, 100));
-        var fill = LoadingBar.Build(safe, new Vector2(0, -20));
+        Ui.Image(safe, "Title", Sprites.Title, new Vector2(675, 270), new Vector2(0, 560));
+        var sun = Ui.Image(safe, "Sun", Sprites.Sun, new Vector2(220, 220), new Vector2(0, 120)).GameObject;
+        sun.AddComponent(new Rotate { Rotation = Rotation.ClockWise, speed = 90f });
+        Ui.Label(safe, "Caption", "Loading...", 64, new Vector2(800, 100), new Vector2(0, -60));
+        var fill = LoadingBar.Build(safe, new Vector2(0, -170));
         canvas.AddComponent(new LoadScene { Loading = fill });
         scene.AddRoot(canvas);
     }

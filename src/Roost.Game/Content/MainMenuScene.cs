@@ -33,7 +33,7 @@ public static class MainMenuScene
         bob.Loops = -1;
         bob.AutoPlay = true;
 
-        BuildEgg(safe, new Vector2(0, 120));
+        BuildEgg(safe, new Vector2(0, 150));
 
         Ui.TextButton(safe, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, -250), modes.ClassicMode, 68);
         var challenge = Ui.TextButton(safe, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -460), modes.ChallengeMode, 68);

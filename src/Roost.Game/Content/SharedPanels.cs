@@ -32,9 +32,10 @@ public static class SharedPanels
 
     private static GameObject BuildSettings(GameObject parent, GameManager gm)
     {
-        var (panel, card) = Ui.Popup(parent, "Settings", new Vector2(860, 1080), "Settings");
+        var size = new Vector2(860, 940);
+        var (panel, card) = Ui.Popup(parent, "Settings", size, "Settings");
         var settings = panel.AddComponent<SounOnOff>();
-        CloseButton(card, gm, new Vector2(860, 1080));
+        CloseButton(card, gm, size);
 
         settings.Sound = Toggle(card, "Sound", Sprites.IconSound, "Sound", -250, out settings.S_Cancel);
         settings.Music = Toggle(card, "Music", Sprites.IconMusic, "Music", 0, out settings.M_Cancel);
@@ -73,7 +74,7 @@ public static class SharedPanels
     private static GameObject BuildMessage(GameObject parent, GameManager gm)
     {
         var (panel, card) = Ui.Popup(parent, "Message", new Vector2(860, 700), "How to play");
-        gm.text = Ui.Label(card, "Text", "", 42, new Vector2(760, 300), new Vector2(0, 40), Ui.Ink, outline: false);
+        gm.text = Ui.Label(card, "Text", "", 38, new Vector2(760, 300), new Vector2(0, 40), Ui.Ink, outline: false);
         Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true));
         return panel;
     }
