@@ -9,7 +9,7 @@ public static class ConsentScene
 
     public static void Build(Scene scene, GameContent content)
     {
-        Controllers.Build(scene);
+        Controllers.Build(scene, content.ConsentFolder);
 
         var canvas = Ui.Canvas("Canvas", 10);
         Backdrop.Build(canvas);

@@ -12,13 +12,14 @@ public static class Controllers
     /// <summary>The game manager's panels draw over every scene.</summary>
     public const int PanelSortOrder = 50;
 
-    public static void Build(Scene scene)
+    /// <param name="consentFolder">Where the consent answer is kept, for the ad choices of the settings.</param>
+    public static void Build(Scene scene, string? consentFolder = null)
     {
         var gmObject = Ui.Canvas("GameManager", PanelSortOrder);
         var gm = gmObject.AddComponent<GameManager>();
         gmObject.AddComponent<GotoScene>();
         gmObject.AddComponent<ResolutionUpdate>();
-        SharedPanels.Build(gmObject, gm);
+        SharedPanels.Build(gmObject, gm, consentFolder);
         scene.AddRoot(gmObject);
 
         var ads = new GameObject("AdsManager");

@@ -9,6 +9,7 @@ namespace Roost.Game.Content;
 public static class SharedPanels
 {
     public const int Settings = 0;
+    public const int AdChoices = 1;
     public const int Message = 2;
     public const int Shop = 4;
 
@@ -18,12 +19,13 @@ public static class SharedPanels
         "Stuck? Undo a move or add a branch\nfrom the bar at the bottom.",
     ];
 
-    public static void Build(GameObject root, GameManager gm)
+    public static void Build(GameObject root, GameManager gm, string? consentFolder)
     {
         var safe = Ui.Node("Safe Area", root).Stretch();
         safe.AddComponent<SafeArea>();
         var popups = new GameObject?[5];
         popups[Settings] = BuildSettings(safe, gm);
+        popups[AdChoices] = BuildAdChoices(safe, gm, consentFolder);
         popups[Message] = BuildMessage(safe, gm);
         popups[Shop] = BuildShop(safe, gm);
         gm.Popups = popups;
@@ -48,8 +50,9 @@ public static class SharedPanels
 
         // in the main menu: privacy policy and rating
         var social = Ui.Node("Social", card, new Vector2(0, -110), new Vector2(760, 200));
-        LinkButton(social, "Privacy", Sprites.IconPrivacy, "Privacy", -150, gm.Privacy);
-        LinkButton(social, "Rate Us", Sprites.IconRate, "Rate us", 150, gm.RateUs);
+        LinkButton(social, "Privacy", Sprites.IconPrivacy, "Privacy", -250, gm.Privacy);
+        LinkButton(social, "Ad Choices", Sprites.AdBadge, "Ad choices", 0, () => gm.OpenPopup(AdChoices));
+        LinkButton(social, "Rate Us", Sprites.IconRate, "Rate us", 250, gm.RateUs);
         settings.Social = social;
 
         Ui.TextButton(card, "How To Play", Sprites.ButtonBlue, "How to play", new Vector2(520, 130), new Vector2(0, -330), () => gm.OpenPopup(Message), 48);
@@ -69,6 +72,21 @@ public static class SharedPanels
     {
         Ui.IconButton(group, name, Sprites.RoundGreen, icon, 130, new Vector2(x, 20), onClick);
         Ui.Label(group, name + " Caption", caption, 36, new Vector2(220, 50), new Vector2(x, -75), Ui.Ink, outline: false);
+    }
+
+    private static GameObject BuildAdChoices(GameObject parent, GameManager gm, string? consentFolder)
+    {
+        var size = new Vector2(880, 980);
+        var (panel, card) = Ui.Popup(parent, "Ad Choices", size, "Ad choices");
+        CloseButton(card, gm, size);
+        var choices = panel.AddComponent(new Ads.AdChoices { Store = new Ads.ConsentStore(consentFolder) });
+        Ui.Label(card, "Text", "Roost is free because it shows ads.\nChoose whether they may use data\nfrom this device.", 40,
+            new Vector2(800, 180), new Vector2(0, 250), Ui.Ink, outline: false);
+        choices.Current = Ui.Label(card, "Current", "", 36, new Vector2(800, 60), new Vector2(0, 120), Ui.Ink, outline: false);
+        Ui.TextButton(card, "Personalised", Sprites.ButtonGreen, "Personalise my ads", new Vector2(660, 130), new Vector2(0, -20), choices.Personalised, 44);
+        Ui.TextButton(card, "General", Sprites.ButtonBlue, "Keep ads general", new Vector2(660, 130), new Vector2(0, -170), choices.General, 44);
+        Ui.TextButton(card, "Withdraw", Sprites.ButtonGrey, "Take back my answer", new Vector2(560, 110), new Vector2(0, -320), choices.Withdraw, 40);
+        return panel;
     }
 
     private static GameObject BuildMessage(GameObject parent, GameManager gm)

@@ -194,4 +194,28 @@ public sealed class ConsentGateTests : IDisposable
         Assert.Equal(new ConsentRecord(ConsentChoice.NonPersonalised, at), new ConsentStore(_data.Path).Load());
         Assert.Equal([ConsentStore.FileName], Directory.GetFiles(_data.Path).Select(Path.GetFileName));
     }
+
+    [Theory]
+    [InlineData("Withdraw", true)]
+    [InlineData("General", false)]
+    public void The_ad_choices_of_the_settings_change_or_take_back_the_answer_for_the_next_run(string button, bool asked)
+    {
+        using (var first = Run())
+        {
+            Settle(first);
+            first.ClickOn("Accept");
+            first.WaitForScene(MainMenuScene.Name);
+            first.Step();
+            first.ClickOn("Settings");
+            first.ClickInPanel(SharedPanels.Settings, "Ad Choices");
+            var current = first.Panel(SharedPanels.AdChoices).FindInTree("Current")!.GetComponent<Engine.UI.Text>()!;
+            Assert.Equal(AdChoices.PersonalisedText, current.Content);
+
+            first.ClickInPanel(SharedPanels.AdChoices, button);
+            Assert.Equal(asked ? AdChoices.NoAnswerText : AdChoices.GeneralText, current.Content);
+        }
+        using var game = Run();
+        var form = Settle(game);
+        Assert.Equal(asked, form.IsShowing);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class GameHost : IDisposable
         before?.Invoke(Prefs);
         Host = new HeadlessHost(Prefs, resetStatics: typeof(GameBoot).Assembly);
         GameBoot.Register(Host.Context, content);
-        Host.Scenes.Register(RunStart, Controllers.Build, inBuild: false);
+        Host.Scenes.Register(RunStart, scene => Controllers.Build(scene), inBuild: false);
     }
 
     /// <summary>A scene of the tests only: the run's controllers, as the first scene leaves them.</summary>
