@@ -49,11 +49,10 @@ public static class MainMenuScene
         modes.ChallengeLock = Ui.Image(challenge.GameObject, "Lock", Sprites.Lock, new Vector2(72, 88), new Vector2(-240, 6)).GameObject;
 
         var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, 190), new Vector2(1080, 240)).Anchor(0.5f, 0f);
-        var shop = Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-150, 20), modes.Shop);
+        Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-150, 20), modes.Shop);
         Ui.Label(bottom, "Shop Caption", "Shop", 42, new Vector2(200, 60), new Vector2(-150, -80));
         Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(150, 20), modes.Setting);
         Ui.Label(bottom, "Settings Caption", "Settings", 42, new Vector2(240, 60), new Vector2(150, -80));
-        _ = shop;
 
         var (info, infoCard) = Ui.Popup(canvas, "Challenge Locked", new Vector2(820, 680), "Challenge");
         Ui.Image(infoCard, "Lock", Sprites.Lock, new Vector2(90, 110), new Vector2(0, 130));

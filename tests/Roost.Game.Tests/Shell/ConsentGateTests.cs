@@ -218,4 +218,16 @@ public sealed class ConsentGateTests : IDisposable
         var form = Settle(game);
         Assert.Equal(asked, form.IsShowing);
     }
+
+    [Fact]
+    public void An_answer_that_cannot_be_saved_still_holds_for_this_run_and_says_so_once()
+    {
+        Directory.CreateDirectory(_data.File(ConsentStore.FileName)); // a folder where the file should go
+        using var game = Run();
+        Settle(game);
+        game.ClickOn("Accept");
+        game.Step();
+        Assert.Equal(SplashScene.Name, game.Scene);
+        Assert.Single(game.Host.Log.Errors, l => l.Contains("Could not save the consent answer"));
+    }
 }
