@@ -33,10 +33,10 @@ public static class MainMenuScene
         bob.Loops = -1;
         bob.AutoPlay = true;
 
-        BuildEgg(safe, new Vector2(0, 150));
+        BuildEgg(safe, new Vector2(0, 170));
 
-        Ui.TextButton(safe, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, -250), modes.ClassicMode, 68);
-        var challenge = Ui.TextButton(safe, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -460), modes.ChallengeMode, 68);
+        Ui.TextButton(safe, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, -230), modes.ClassicMode, 68);
+        var challenge = Ui.TextButton(safe, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -430), modes.ChallengeMode, 68);
         var pulse = challenge.GameObject.AddComponent<TweenAnimation>();
         pulse.Id = "loop";
         pulse.Kind = TweenAnimation.Motion.Scale;
@@ -48,7 +48,7 @@ public static class MainMenuScene
         modes.ChallengeBtn = pulse;
         modes.ChallengeLock = Ui.Image(challenge.GameObject, "Lock", Sprites.Lock, new Vector2(72, 88), new Vector2(-240, 6)).GameObject;
 
-        var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, 190), new Vector2(1080, 240)).Anchor(0.5f, 0f);
+        var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, 150), new Vector2(1080, 240)).Anchor(0.5f, 0f);
         Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-150, 20), modes.Shop);
         Ui.Label(bottom, "Shop Caption", "Shop", 42, new Vector2(200, 60), new Vector2(-150, -80));
         Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(150, 20), modes.Setting);
