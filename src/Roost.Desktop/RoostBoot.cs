@@ -1,5 +1,7 @@
 using Roost.Desktop.Options;
 using Roost.Engine;
+using Roost.Engine.Storage;
+using Roost.Game.Ads;
 using Roost.Game.Content;
 using Roost.Game.Puzzle;
 
@@ -12,6 +14,11 @@ public sealed class RoostBoot : IGameBoot
     public const string ClassicLevelsSetting = "levels.classic";
     public const string ChallengeLevelsSetting = "levels.challenge";
 
+    /// <summary>Switches of the simulated consent component, so each path of the consent gate can be tried by hand.</summary>
+    public const string ConsentForceFormSetting = "consent.force-form";
+    public const string ConsentInfoErrorSetting = "consent.info-error";
+    public const string ConsentFormErrorSetting = "consent.form-error";
+
     public string FirstScene => GameBoot.FirstScene;
 
     public void Register(EngineContext ctx, HostOptions options)
@@ -20,6 +27,14 @@ public sealed class RoostBoot : IGameBoot
         {
             ClassicLevels = ReadCatalogue(options.Setting(ClassicLevelsSetting)) ?? LevelCatalogues.ClassicText,
             ChallengeLevels = ReadCatalogue(options.Setting(ChallengeLevelsSetting)) ?? LevelCatalogues.ChallengeText,
+            // the consent answer lives beside the preferences
+            ConsentFolder = DataFolders.Preferences(options.DataDir),
+            Consent = new ConsentSwitches
+            {
+                ForceForm = Switch(options, ConsentForceFormSetting),
+                InfoError = Switch(options, ConsentInfoErrorSetting),
+                FormError = Switch(options, ConsentFormErrorSetting),
+            },
         };
         // read both catalogues now: a broken one stops the start with its problems listed, rather than
         // failing half-way into a level
@@ -33,6 +48,19 @@ public sealed class RoostBoot : IGameBoot
             throw new HostException("The level catalogue cannot be played:" + Environment.NewLine + e.Message);
         }
         GameBoot.Register(ctx, content);
+    }
+
+    /// <summary>An on/off game switch: 1, true, on or yes; 0, false, off or no; absent is off.</summary>
+    public static bool Switch(HostOptions options, string key)
+    {
+        var value = options.Setting(key);
+        if (value is null) return false;
+        switch (value.Trim().ToLowerInvariant())
+        {
+            case "1" or "true" or "on" or "yes": return true;
+            case "0" or "false" or "off" or "no" or "": return false;
+            default: throw new HostException($"--set {key}={value}: use 1 to switch it on or 0 to switch it off");
+        }
     }
 
     private static string? ReadCatalogue(string? path)

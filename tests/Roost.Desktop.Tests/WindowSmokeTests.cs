@@ -33,7 +33,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void The_game_starts_in_a_window_draws_the_play_scene_and_saves_a_screenshot()
+    public void The_game_starts_in_a_window_draws_its_first_screen_and_saves_a_screenshot()
     {
         var shot = Path.Combine(_dir, "shot.png");
         var (code, output) = Roost("--data-dir", Path.Combine(_dir, "data"), "--size", "540x960", "--screenshot", shot, "--frames", "120");

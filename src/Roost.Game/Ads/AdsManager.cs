@@ -17,6 +17,9 @@ public sealed class AdsManager : Component
     public List<string> Calls { get; } = new();
 
     public bool IsInitialized => isKavoInitialized;
+
+    /// <summary>Set by the consent gate: ad events arrive on the main loop, where every handler expects them.</summary>
+    public bool RaiseAdEventsOnMainThread;
     public int NextRewardFormat => a;
 
     protected override void Awake()

@@ -4,16 +4,23 @@ using Roost.Game.Shell;
 namespace Roost.Game.Content;
 
 /// <summary>
-/// The controllers that live for the whole run (game manager, ads, sound), placed in the first scene.
-/// Loading that scene again makes second copies, which remove themselves.
+/// The controllers that live for the whole run (game manager with its panels and scene changer, ads,
+/// sound), placed in the first scene. Loading that scene again makes second copies, which remove themselves.
 /// </summary>
 public static class Controllers
 {
-    public static void Build(Scene scene)
+    /// <summary>The game manager's panels draw over every scene.</summary>
+    public const int PanelSortOrder = 50;
+
+    /// <param name="consentFolder">Where the consent answer is kept, for the ad choices of the settings.</param>
+    public static void Build(Scene scene, string? consentFolder = null)
     {
-        var gm = new GameObject("GameManager");
-        gm.AddComponent<GameManager>();
-        scene.AddRoot(gm);
+        var gmObject = Ui.Canvas("GameManager", PanelSortOrder);
+        var gm = gmObject.AddComponent<GameManager>();
+        gmObject.AddComponent<GotoScene>();
+        gmObject.AddComponent<ResolutionUpdate>();
+        SharedPanels.Build(gmObject, gm, consentFolder);
+        scene.AddRoot(gmObject);
 
         var ads = new GameObject("AdsManager");
         ads.AddComponent<AdsManager>();

@@ -8,11 +8,12 @@ namespace Roost.Game.Content;
 /// <summary>The play scene: background, top bar, the two branch columns, booster bar, popups.</summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     public static void Build(Scene scene, GameContent content)
     {
         var canvas = Ui.Canvas("Canvas");
+        canvas.AddComponent<ResolutionUpdate>();
         var level = new LevelGenerator
         {
             Classic_Levels = content.ClassicLevels,
@@ -39,7 +40,10 @@ public static class GamePlayScene
         level.LeftStem = BranchTemplates.Left(birds);
         level.RightStem = BranchTemplates.Right(birds);
 
-        var top = Ui.Node("Top Bar", canvas, new Vector2(0, -110), new Vector2(1080, 200)).Anchor(0.5f, 1f);
+        // the bars keep clear of notches and rounded corners; the board stays centred
+        var safe = Ui.Node("Safe Area", canvas).Stretch();
+        safe.AddComponent<SafeArea>();
+        var top = Ui.Node("Top Bar", safe, new Vector2(0, -110), new Vector2(1080, 200)).Anchor(0.5f, 1f);
         var settings = Ui.IconButton(top, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 120, new Vector2(-455, 0), null);
         settings.OnClick.AddPersistentListener(level.Setting);
         var levelLabel = Ui.Label(top, "Level Label", "Level  1", 76, new Vector2(460, 110), new Vector2(0, 4));
@@ -67,7 +71,7 @@ public static class GamePlayScene
         moves.SetActive(false);
 
         // booster bar
-        var bottom = Ui.Node("Booster Bar", canvas, new Vector2(0, 120), new Vector2(1080, 200)).Anchor(0.5f, 0f);
+        var bottom = Ui.Node("Booster Bar", safe, new Vector2(0, 120), new Vector2(1080, 200)).Anchor(0.5f, 0f);
         var sorting = new Sorting { Level_Gen = level };
         var undo = Ui.IconButton(bottom, "Undo", Sprites.RoundOrange, Sprites.IconUndo, 150, new Vector2(-330, 0), null);
         undo.OnClick.AddPersistentListener(sorting.GoBack);

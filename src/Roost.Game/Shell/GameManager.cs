@@ -1,3 +1,5 @@
+using Roost.Engine.Input;
+
 namespace Roost.Game.Shell;
 
 /// <summary>
@@ -38,6 +40,31 @@ public sealed class GameManager : Component
         Prefs.SetInt("Back_Move", 5);
     }
 
+    /// <summary>
+    /// Esc on the desktop: closes the open panel, or acts as <see cref="Exit"/>. Late in the frame, so a
+    /// scene's own panel (<see cref="CloseOnEscape"/>) takes the key first. The gate, the splash and the
+    /// loading scene are already on their way somewhere and ignore it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var keyboard = EngineContext.Current.Keyboard;
+        if (!keyboard.WasPressed(Key.Escape)) return;
+        var scene = EngineContext.Current.Scenes;
+        if (scene.LoadPending || scene.ActiveSceneName is not (SceneNames.MainMenu or SceneNames.GamePlay)) return;
+        keyboard.Consume(Key.Escape);
+        if (IsPopupOpen) ClosePopup(true);
+        else Exit();
+    }
+
+    /// <summary>A click; the main menu quits the game, any other scene goes back to it through the loading scene.</summary>
+    public void Exit()
+    {
+        Click();
+        if (EngineContext.Current.Scenes.ActiveSceneName != SceneNames.MainMenu)
+            (GetComponent<GotoScene>() ?? GotoScene.Live)?.LoadSceneWithAd(SceneNames.MainMenu);
+        else Device.Current.Quit();
+    }
+
     // ----- panels and links -----
 
     public void OpenPopup(int i)
@@ -51,7 +78,7 @@ public sealed class GameManager : Component
             var scene = EngineContext.Current.Scenes.ActiveSceneName;
             if (text is not null && _textSp.Length >= 2)
             {
-                text.Content = scene == "MainMenu" ? _textSp[0] : _textSp[1];
+                text.Content = scene == SceneNames.MainMenu ? _textSp[0] : _textSp[1];
                 text.SetNativeSize();
             }
             Ads.AdsManager.Instance?.Show_Ad_Inter(null, true);

@@ -6,7 +6,7 @@ namespace Roost.Game.Shell;
 /// </summary>
 public sealed class SounOnOff : Component
 {
-    public const string MainMenuScene = "MainMenu";
+    public const string MainMenuScene = SceneNames.MainMenu;
 
     /// <summary>Off marks over the toggles; active while that switch is off.</summary>
     public GameObject? S_Cancel, M_Cancel, V_Cancel;
@@ -61,6 +61,13 @@ public sealed class SounOnOff : Component
         v_val = !v_val;
         Click();
         VibrationSet(v_val);
+    }
+
+    /// <summary>Closes the panel and goes back to the main menu through the loading scene.</summary>
+    public void MainMenu_Load()
+    {
+        GameManager.Instance?.ClosePopup(true);
+        GotoScene.Live?.LoadSceneWithAd(SceneNames.MainMenu);
     }
 
     public void SoundsSet(bool val)

@@ -113,8 +113,7 @@ public sealed class LevelSetupTests
     public void An_empty_catalogue_lays_out_nothing_and_says_so()
     {
         var content = new GameContent { ClassicLevels = "{\"LevelGenerate\":[]}" };
-        using var game = new GameHost(content);
-        game.Host.Load(GameBoot.FirstScene);
+        using var game = new GameHost(content).OpenPlayScene();
         game.Host.StepSeconds(3);
         Assert.Empty(LevelGenerator.instance!.Stems_Created);
         Assert.Contains(game.Host.Log.Errors, l => l.Contains("no levels"));
@@ -126,8 +125,7 @@ public sealed class LevelSetupTests
     [InlineData(1, false, 0)]
     public void Interstitial_countdown_asks_on_every_third_start(int before, bool asked, int after)
     {
-        using var game = new GameHost();
-        game.Host.Load(GameBoot.FirstScene);
+        using var game = new GameHost().OpenPlayScene();
         GameManager.Instance!.adLoad = before;
         game.Host.RunUntil(() => LevelGenerator.instance is not null && game.Host.Frame > 3, 20);
         Assert.Equal(asked, Roost.Game.Ads.AdsManager.Instance!.Calls.Contains("Show_Ad_Inter fakeLoading=False"));
@@ -153,7 +151,7 @@ public sealed class LevelSetupTests
         game.Host.Load(GameBoot.FirstScene);
         var first = GameManager.Instance!;
         first.SceneName = "kept";
-        game.Host.Scenes.LoadScene(BootScene.Name);
+        game.Host.Scenes.LoadScene(GameBoot.FirstScene);
         game.Step(2);
         var managers = new List<GameManager>();
         foreach (var root in game.Host.Scenes.Persistent.Roots) root.GetComponentsInChildren(managers);

@@ -17,7 +17,11 @@ public sealed class GameHost : IDisposable
         before?.Invoke(Prefs);
         Host = new HeadlessHost(Prefs, resetStatics: typeof(GameBoot).Assembly);
         GameBoot.Register(Host.Context, content);
+        Host.Scenes.Register(RunStart, scene => Controllers.Build(scene), inBuild: false);
     }
+
+    /// <summary>A scene of the tests only: the run's controllers, as the first scene leaves them.</summary>
+    public const string RunStart = "Run Start";
 
     public HeadlessHost Host { get; }
     public IPreferenceStore Prefs { get; }
@@ -25,16 +29,71 @@ public sealed class GameHost : IDisposable
     public Sorting Sorting => Sorting.Instance!;
     public IReadOnlyList<Stem> Stems => Level.Stems_Created;
 
+    /// <summary>
+    /// Starts a run with its controllers and asks for the play scene in the given mode, as the main menu
+    /// would; the play scene opens at the end of the next frame.
+    /// </summary>
+    public GameHost OpenPlayScene(bool classic = true)
+    {
+        Host.Load(RunStart);
+        GameManager.Instance!.GameMode = classic;
+        Host.Scenes.LoadScene(GamePlayScene.Name);
+        return this;
+    }
+
     /// <summary>Starts a run and plays into a level of the given mode until its birds have landed.</summary>
     public GameHost StartLevel(bool classic = true)
     {
-        Host.Load(GameBoot.FirstScene);
+        OpenPlayScene(classic);
         Host.Step();
-        GameManager.Instance!.GameMode = classic;
         Host.RunUntil(() => Host.Scenes.ActiveSceneName == GamePlayScene.Name, 10, "play scene");
         Host.RunUntil(() => LevelGenerator.instance is { } l && l.Stems_Created.Count > 0 && BirdsSettled(), 400, "level set up");
         return this;
     }
+
+    // ----- the shell -----
+
+    /// <summary>Starts a run the way the game does: the consent gate first.</summary>
+    public GameHost Boot(bool online = true)
+    {
+        if (!online) Host.Device.InternetReachability = NetworkReachability.NotReachable;
+        Host.Load(GameBoot.FirstScene);
+        return this;
+    }
+
+    /// <summary>Starts a run offline (the gate moves on at once) and waits for the main menu.</summary>
+    public GameHost ToMainMenu()
+    {
+        Boot(online: false);
+        WaitForScene(MainMenuScene.Name);
+        Step();
+        return this;
+    }
+
+    public string Scene => Host.Scenes.ActiveSceneName;
+
+    /// <summary>Steps until the named scene is the active one; generous, the splash alone takes five seconds.</summary>
+    public int WaitForScene(string name, int maxFrames = 1000) =>
+        Host.RunUntil(() => Host.Scenes.ActiveSceneName == name, maxFrames, $"scene '{name}'");
+
+    /// <summary>An object of the active scene by name.</summary>
+    public GameObject Find(string name) =>
+        Host.Scenes.ActiveScene.Find(name) ?? throw new InvalidOperationException($"no '{name}' in scene '{Scene}'");
+
+    /// <summary>A real click (press and release through the pointer) on the named object of the active scene.</summary>
+    public void ClickOn(string name) => Host.Click(Find(name));
+
+    /// <summary>A panel of the game manager.</summary>
+    public GameObject Panel(int i) => GameManager.Instance!.Popups[i]!;
+
+    /// <summary>A real click on the named object inside a game-manager panel.</summary>
+    public void ClickInPanel(int panel, string name) =>
+        Host.Click(Panel(panel).FindInTree(name) ?? throw new InvalidOperationException($"no '{name}' in panel {panel}"));
+
+    /// <summary>Clicks heard so far (cue 0).</summary>
+    public int Clicks => Host.Audio.Plays.Count(p => p.Clip == Sounds.CueName(0));
+
+    public List<string> AdCalls => Roost.Game.Ads.AdsManager.Instance!.Calls;
 
     public bool BirdsSettled()
     {

@@ -1,0 +1,81 @@
+using Roost.Game.Economy;
+using Roost.Game.Puzzle;
+using Roost.Game.Shell;
+
+namespace Roost.Game.Content;
+
+/// <summary>The front door: title, a hatching egg, the two mode buttons, shop, settings and the coin counter.</summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneNames.MainMenu;
+
+    public static void Build(Scene scene)
+    {
+        var canvas = Ui.Canvas("Canvas");
+        canvas.AddComponent<ResolutionUpdate>();
+        Backdrop.Build(canvas);
+        var safe = Ui.Node("Safe Area", canvas).Stretch();
+        safe.AddComponent<SafeArea>();
+        var modes = new ModeSelect();
+
+        // top bar: coins on the right
+        var top = Ui.Node("Top Bar", safe, new Vector2(0, -100), new Vector2(1080, 180)).Anchor(0.5f, 1f);
+        var coinPill = Ui.Image(top, "Coin Bar", Sprites.Pill, new Vector2(270, 96), new Vector2(360, 0), type: ImageType.Sliced).GameObject;
+        var coinIcon = Ui.Image(coinPill, "Coin", Sprites.Coin, new Vector2(86, 86), new Vector2(-100, 2)).GameObject;
+        var coinText = Ui.Label(coinPill, "Count", "0", 50, new Vector2(170, 80), new Vector2(30, 2));
+        coinPill.AddComponent(new CoinBar { CoinText = coinText, CoinPos = coinIcon.Transform });
+
+        var title = Ui.Image(safe, "Title", Sprites.Title, new Vector2(900, 360), new Vector2(0, 520)).GameObject;
+        var bob = title.AddComponent<TweenAnimation>();
+        bob.Kind = TweenAnimation.Motion.LocalMove;
+        bob.EndValue = new Vector3(0, 18, 0);
+        bob.Duration = 1.6f;
+        bob.Loops = -1;
+        bob.AutoPlay = true;
+
+        BuildEgg(safe, new Vector2(0, 170));
+
+        Ui.TextButton(safe, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, -230), modes.ClassicMode, 68);
+        var challenge = Ui.TextButton(safe, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -430), modes.ChallengeMode, 68);
+        var pulse = challenge.GameObject.AddComponent<TweenAnimation>();
+        pulse.Id = "loop";
+        pulse.Kind = TweenAnimation.Motion.Scale;
+        pulse.EndValue = new Vector3(0.06f, 0.06f, 0);
+        pulse.Duration = 0.7f;
+        pulse.Loops = -1;
+        pulse.LoopType = LoopType.Yoyo;
+        pulse.Ease = Ease.InOutSine;
+        modes.ChallengeBtn = pulse;
+        modes.ChallengeLock = Ui.Image(challenge.GameObject, "Lock", Sprites.Lock, new Vector2(72, 88), new Vector2(-240, 6)).GameObject;
+
+        var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, 150), new Vector2(1080, 240)).Anchor(0.5f, 0f);
+        Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-150, 20), modes.Shop);
+        Ui.Label(bottom, "Shop Caption", "Shop", 42, new Vector2(200, 60), new Vector2(-150, -80));
+        Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(150, 20), modes.Setting);
+        Ui.Label(bottom, "Settings Caption", "Settings", 42, new Vector2(240, 60), new Vector2(150, -80));
+
+        var (info, infoCard) = Ui.Popup(canvas, "Challenge Locked", new Vector2(820, 680), "Challenge");
+        Ui.Image(infoCard, "Lock", Sprites.Lock, new Vector2(90, 110), new Vector2(0, 130));
+        Ui.Label(infoCard, "Text", $"Win {ModeSelect.ChallengeOpensAt} classic levels\nto open challenge mode.", 44, new Vector2(720, 150), new Vector2(0, -20), Ui.Ink, outline: false);
+        Ui.TextButton(infoCard, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 130), new Vector2(0, -210), modes.CloseInfo);
+        info.AddComponent<CloseOnEscape>();
+        modes.Info_popup = info;
+
+        var changer = Ui.Node("Scene Changer", canvas);
+        modes.SelectionScene = changer.AddComponent<GotoScene>();
+        changer.AddComponent(modes);
+        scene.AddRoot(canvas);
+    }
+
+    private static void BuildEgg(GameObject parent, Vector2 pos)
+    {
+        var nest = Ui.Node("Egg", parent, pos, new Vector2(200, 270));
+        nest.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        var bird = Ui.Image(nest, "Bird", Sprites.Bird(2, 0), new Vector2(150, 150), new Vector2(0, 40)).GameObject;
+        bird.SetActive(false);
+        Ui.Image(nest, "Bottom", Sprites.EggBottom, new Vector2(200, 150), new Vector2(0, -60));
+        // the top half's last rows lie over the bottom's first, so the jagged edges meet
+        var top = Ui.Image(nest, "Top", Sprites.EggTop, new Vector2(200, 120), new Vector2(0, 45)).GameObject;
+        nest.AddComponent(new Egg { Egg_Bird = bird, Egg_Break = top });
+    }
+}

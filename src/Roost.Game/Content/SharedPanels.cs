@@ -1,0 +1,109 @@
+using Roost.Game.Shell;
+
+namespace Roost.Game.Content;
+
+/// <summary>
+/// The panels every screen opens through the game manager, living on its object: 0 settings,
+/// 2 message, 4 shop. They sit inside the safe area so nothing hides under a notch.
+/// </summary>
+public static class SharedPanels
+{
+    public const int Settings = 0;
+    public const int AdChoices = 1;
+    public const int Message = 2;
+    public const int Shop = 4;
+
+    public static readonly string[] Messages =
+    [
+        "Tap a branch to pick up its birds,\nthen tap where they should fly.\nFill a branch with one kind to free them!",
+        "Stuck? Undo a move or add a branch\nfrom the bar at the bottom.",
+    ];
+
+    public static void Build(GameObject root, GameManager gm, string? consentFolder)
+    {
+        var safe = Ui.Node("Safe Area", root).Stretch();
+        safe.AddComponent<SafeArea>();
+        var popups = new GameObject?[5];
+        popups[Settings] = BuildSettings(safe, gm);
+        popups[AdChoices] = BuildAdChoices(safe, gm, consentFolder);
+        popups[Message] = BuildMessage(safe, gm);
+        popups[Shop] = BuildShop(safe, gm);
+        gm.Popups = popups;
+        gm._textSp = [.. Messages];
+    }
+
+    private static GameObject BuildSettings(GameObject parent, GameManager gm)
+    {
+        var size = new Vector2(860, 940);
+        var (panel, card) = Ui.Popup(parent, "Settings", size, "Settings");
+        var settings = panel.AddComponent<SounOnOff>();
+        CloseButton(card, gm, size);
+
+        settings.Sound = Toggle(card, "Sound", Sprites.IconSound, "Sound", -250, out settings.S_Cancel);
+        settings.Music = Toggle(card, "Music", Sprites.IconMusic, "Music", 0, out settings.M_Cancel);
+        settings.Vibration = Toggle(card, "Vibration", Sprites.IconVibration, "Vibration", 250, out settings.V_Cancel);
+
+        // outside the main menu: the way back to it
+        var leave = Ui.Node("MainMenu", card, new Vector2(0, -110), new Vector2(760, 200));
+        Ui.TextButton(leave, "Home", Sprites.ButtonOrange, "Main Menu", new Vector2(520, 140), Vector2.Zero, settings.MainMenu_Load);
+        settings.MainMenu = leave;
+
+        // in the main menu: privacy policy and rating
+        var social = Ui.Node("Social", card, new Vector2(0, -110), new Vector2(760, 200));
+        LinkButton(social, "Privacy", Sprites.IconPrivacy, "Privacy", -250, gm.Privacy);
+        LinkButton(social, "Ad Choices", Sprites.AdBadge, "Ad choices", 0, () => gm.OpenPopup(AdChoices));
+        LinkButton(social, "Rate Us", Sprites.IconRate, "Rate us", 250, gm.RateUs);
+        settings.Social = social;
+
+        Ui.TextButton(card, "How To Play", Sprites.ButtonBlue, "How to play", new Vector2(520, 130), new Vector2(0, -330), () => gm.OpenPopup(Message), 48);
+        return panel;
+    }
+
+    private static Button Toggle(GameObject card, string name, string icon, string caption, float x, out GameObject? off)
+    {
+        var button = Ui.IconButton(card, name, Sprites.RoundBlue, icon, 170, new Vector2(x, 160), null);
+        off = Ui.Image(button.GameObject, "Off", Sprites.Off, new Vector2(120, 120)).GameObject;
+        off.SetActive(false);
+        Ui.Label(card, name + " Caption", caption, 40, new Vector2(220, 60), new Vector2(x, 40), Ui.Ink, outline: false);
+        return button;
+    }
+
+    private static void LinkButton(GameObject group, string name, string icon, string caption, float x, Action onClick)
+    {
+        Ui.IconButton(group, name, Sprites.RoundGreen, icon, 130, new Vector2(x, 20), onClick);
+        Ui.Label(group, name + " Caption", caption, 36, new Vector2(220, 50), new Vector2(x, -75), Ui.Ink, outline: false);
+    }
+
+    private static GameObject BuildAdChoices(GameObject parent, GameManager gm, string? consentFolder)
+    {
+        var size = new Vector2(880, 980);
+        var (panel, card) = Ui.Popup(parent, "Ad Choices", size, "Ad choices");
+        CloseButton(card, gm, size);
+        var choices = panel.AddComponent(new Ads.AdChoices { Store = new Ads.ConsentStore(consentFolder) });
+        Ui.Label(card, "Text", "Roost is free because it shows ads.\nChoose whether they may use data\nfrom this device.", 40,
+            new Vector2(800, 180), new Vector2(0, 250), Ui.Ink, outline: false);
+        choices.Current = Ui.Label(card, "Current", "", 36, new Vector2(800, 60), new Vector2(0, 120), Ui.Ink, outline: false);
+        Ui.TextButton(card, "Personalised", Sprites.ButtonGreen, "Personalise my ads", new Vector2(660, 130), new Vector2(0, -20), choices.Personalised, 44);
+        Ui.TextButton(card, "General", Sprites.ButtonBlue, "Keep ads general", new Vector2(660, 130), new Vector2(0, -170), choices.General, 44);
+        Ui.TextButton(card, "Withdraw", Sprites.ButtonGrey, "Take back my answer", new Vector2(560, 110), new Vector2(0, -320), choices.Withdraw, 40);
+        return panel;
+    }
+
+    private static GameObject BuildMessage(GameObject parent, GameManager gm)
+    {
+        var (panel, card) = Ui.Popup(parent, "Message", new Vector2(860, 700), "How to play");
+        gm.text = Ui.Label(card, "Text", "", 38, new Vector2(760, 300), new Vector2(0, 40), Ui.Ink, outline: false);
+        Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true));
+        return panel;
+    }
+
+    private static GameObject BuildShop(GameObject parent, GameManager gm)
+    {
+        var (panel, card) = Ui.Popup(parent, "Shop", new Vector2(920, 1400), "Shop");
+        CloseButton(card, gm, new Vector2(920, 1400));
+        return panel;
+    }
+
+    private static void CloseButton(GameObject card, GameManager gm, Vector2 cardSize) =>
+        Ui.IconButton(card, "Close", Sprites.RoundOrange, Sprites.IconClose, 110, new Vector2(cardSize.X * 0.5f - 40, cardSize.Y * 0.5f + 10), () => gm.ClosePopup(true));
+}

@@ -1,0 +1,3 @@
+namespace Roost.Game.Shell;
+
+public enum Rotation { ClockWise = 0, AntiClockWise = 1 }
