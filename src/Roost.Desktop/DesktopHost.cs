@@ -54,6 +54,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             ctx.MakeCurrent();
             atlas.RegisterSizes(ctx.Sprites);
             boot.Register(ctx, options);
+            ctx.Scenes.SceneLoaded += name => log.Info($"Scene '{name}' open");
             ctx.Scenes.LoadNow(boot.FirstScene);
             log.Notice($"Started '{boot.FirstScene}' in {clock.Elapsed.TotalMilliseconds:F0} ms");
 

@@ -64,21 +64,32 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [MouseFact]
-    public void Clicks_on_the_window_play_the_first_level_to_its_win_and_the_reward_is_saved_at_once()
+    public void A_first_run_is_clicked_from_the_consent_form_through_the_menu_to_a_won_first_level()
     {
         var data = Path.Combine(_dir, "data");
-        var started = new ManualResetEventSlim();
-        using var game = Start(line => { if (line.Contains("Started '")) started.Set(); }, "--data-dir", data, "--size", "540x960");
+        var scenes = new System.Collections.Concurrent.BlockingCollection<string>();
+        using var game = Start(line =>
+        {
+            int at = line.IndexOf("Scene '", StringComparison.Ordinal);
+            if (at >= 0) scenes.Add(line[(at + 7)..line.IndexOf('\'', at + 7)]);
+        }, "--data-dir", data, "--size", "540x960", "--verbose");
         try
         {
-            Assert.True(started.Wait(TimeSpan.FromMinutes(2)), "the game did not start");
+            WaitForScene(scenes, "Consent");
             string window = WaitForWindow();
-            Thread.Sleep(5000); // the birds drop in
+            Thread.Sleep(2500); // the form loads
+            Click(window, 270, 545); // "Yes, personalise ads"
 
+            WaitForScene(scenes, "MainMenu");
+            Thread.Sleep(1000);
+            Click(window, 270, 595); // "Classic"
+
+            WaitForScene(scenes, "GamePlay");
+            Thread.Sleep(5000); // the birds drop in
             // the tutorial's tap-tap: the left branch's three birds onto the right branch's one
-            Xdotool("mousemove", "--window", window, "130", "495", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            Click(window, 130, 495);
             Thread.Sleep(300);
-            Xdotool("mousemove", "--window", window, "440", "540", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            Click(window, 440, 540);
 
             // the win pays 30 to 49 coins, on disk by the end of its frame: no clean exit needed to keep it
             int coins = 0;
@@ -94,6 +105,18 @@ public sealed class WindowSmokeTests : IDisposable
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
     }
+
+    private static void WaitForScene(System.Collections.Concurrent.BlockingCollection<string> scenes, string name)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(2);
+        while (DateTime.UtcNow < deadline)
+            if (scenes.TryTake(out var open, TimeSpan.FromSeconds(1)) && open == name) return;
+        throw new TimeoutException($"the scene '{name}' never opened");
+    }
+
+    /// <summary>A press held for a tenth of a second, as a hand clicks: the window samples the button once a frame.</summary>
+    private static void Click(string window, int x, int y) =>
+        Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
     private static string WaitForWindow()
     {

@@ -55,6 +55,9 @@ public sealed class SceneManager
 
     public bool LoadPending => _requested is not null;
 
+    /// <summary>Raised with the scene's name once it is built and live.</summary>
+    public event Action<string>? SceneLoaded;
+
     /// <summary>Frame step 8, second half.</summary>
     internal void RunPendingLoad()
     {
@@ -80,6 +83,7 @@ public sealed class SceneManager
         scene.IsLive = true;
         foreach (var root in scene.Roots.ToArray()) root.RefreshActivation();
         _context.Lifecycle.RunDestroys();
+        SceneLoaded?.Invoke(name);
     }
 
     public void DontDestroyOnLoad(GameObject go)
