@@ -22,6 +22,7 @@ public sealed class PointerDispatcher
     private Vector2 _pressPos, _lastPos;
     private bool _dragging;
     private Button? _hovered;
+    private int _stillFrames;
 
     internal PointerDispatcher(EngineContext context) => _context = context;
 
@@ -31,11 +32,19 @@ public sealed class PointerDispatcher
 
     public void Enqueue(PointerEvent e) => _queue.Add(e);
 
+    /// <summary>With the pointer still, hover is looked up again only this often (frames): the walk over every widget is the costliest part of an idle frame.</summary>
+    public const int StillHoverInterval = 6;
+
     internal void Dispatch()
     {
+        bool events = _queue.Count > 0;
         for (int i = 0; i < _queue.Count; i++) Handle(_queue[i]);
         _queue.Clear();
-        UpdateHover();
+        if (events || _down || ++_stillFrames >= StillHoverInterval)
+        {
+            _stillFrames = 0;
+            UpdateHover();
+        }
     }
 
     private void Handle(PointerEvent e)

@@ -235,4 +235,30 @@ public class PointerTests
         host.Step();
         Assert.Equal(ButtonState.Normal, button.State);
     }
+
+    [Fact]
+    public void Hover_follows_a_moving_pointer_at_once_and_a_still_one_within_a_few_frames()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var canvas = Ui.Canvas();
+        var left = Ui.Button(canvas.GameObject, "left", clicks, new Vector2(-200, 0), new Vector2(100, 100));
+        var right = Ui.Button(canvas.GameObject, "right", clicks, new Vector2(200, 0), new Vector2(100, 100));
+        right.GameObject.SetActive(false);
+
+        Move(host, Screen(canvas, -200, 0));
+        host.Step();
+        Assert.Equal(ButtonState.Highlighted, left.State);
+
+        Move(host, Screen(canvas, 200, 0));
+        host.Step();
+        Assert.Equal(ButtonState.Normal, left.State);
+        Assert.Null(host.Context.Pointer.Hovered);
+
+        // a button that appears under the resting pointer lights up without the pointer moving
+        right.GameObject.SetActive(true);
+        host.Step(PointerDispatcher.StillHoverInterval);
+        Assert.Same(right, host.Context.Pointer.Hovered);
+        Assert.Equal(ButtonState.Highlighted, right.State);
+    }
 }
