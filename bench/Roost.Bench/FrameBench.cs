@@ -16,7 +16,6 @@ namespace Roost.Bench;
 public static class FrameBench
 {
     private const int BusyLevel = 239;
-    private const string BenchStart = "Bench Start";
     private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 6000;
 
@@ -29,11 +28,8 @@ public static class FrameBench
         prefs.SetInt("Back_Move", 1_000_000);
         using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
         GameBoot.Register(host.Context);
-        // straight into a classic level with the run's controllers, as the menus would leave them
-        host.Scenes.Register(BenchStart, scene => Controllers.Build(scene), inBuild: false);
-        host.Load(BenchStart);
-        GameManager.Instance!.GameMode = true;
-        host.Scenes.LoadScene(GamePlayScene.Name);
+        QuickStartScene.Register(host.Context);
+        host.Load(QuickStartScene.ClassicName);
         host.RunUntil(() => LevelGenerator.instance is { } l && l.Stems_Created.Count > 0 && l.Stems_Created.All(s => s.Ready), 600, "level set up");
         double startMs = startClock.Elapsed.TotalMilliseconds;
 

@@ -19,7 +19,10 @@ public sealed class RoostBoot : IGameBoot
     public const string ConsentInfoErrorSetting = "consent.info-error";
     public const string ConsentFormErrorSetting = "consent.form-error";
 
-    public string FirstScene => GameBoot.FirstScene;
+    /// <summary>"classic" or "challenge": skip the consent gate and the menus and open a level of that mode.</summary>
+    public const string StartSetting = "start";
+
+    public string FirstScene { get; private set; } = GameBoot.FirstScene;
 
     public void Register(EngineContext ctx, HostOptions options)
     {
@@ -48,6 +51,14 @@ public sealed class RoostBoot : IGameBoot
             throw new HostException("The level catalogue cannot be played:" + Environment.NewLine + e.Message);
         }
         GameBoot.Register(ctx, content);
+        QuickStartScene.Register(ctx);
+        FirstScene = options.Setting(StartSetting)?.Trim().ToLowerInvariant() switch
+        {
+            null => GameBoot.FirstScene,
+            "classic" => QuickStartScene.ClassicName,
+            "challenge" => QuickStartScene.ChallengeName,
+            var other => throw new HostException($"--set {StartSetting}={other}: use classic or challenge"),
+        };
     }
 
     /// <summary>An on/off game switch: 1, true, on or yes; 0, false, off or no; absent is off.</summary>

@@ -26,4 +26,30 @@ public sealed class GameSwitchTests
         Assert.Contains("consent.form-error=maybe", e.Message);
         Assert.Contains("use 1", e.Message);
     }
+
+    [Theory]
+    [InlineData(null, "Consent")]
+    [InlineData("classic", "GamePlay")]
+    [InlineData("Challenge", "GamePlay")]
+    public void The_start_switch_skips_the_gate_and_the_menus_into_a_level_of_its_mode(string? start, string reached)
+    {
+        var parsed = CommandLine.Parse(start is null ? [] : ["--set", $"start={start}"]);
+        using var host = new Engine.Platform.HeadlessHost(resetStatics: typeof(Game.Content.GameBoot).Assembly);
+        var boot = new RoostBoot();
+        boot.Register(host.Context, parsed.Options);
+        host.Load(boot.FirstScene);
+        host.Step(3);
+
+        Assert.Equal(reached, host.Scenes.ActiveSceneName);
+        if (start is not null) Assert.Equal(start == "classic", Game.Shell.GameManager.Instance!.GameMode);
+    }
+
+    [Fact]
+    public void An_unknown_start_is_refused_by_name()
+    {
+        var parsed = CommandLine.Parse(["--set", "start=arcade"]);
+        using var host = new Engine.Platform.HeadlessHost(resetStatics: typeof(Game.Content.GameBoot).Assembly);
+        var e = Assert.Throws<HostException>(() => new RoostBoot().Register(host.Context, parsed.Options));
+        Assert.Contains("start=arcade", e.Message);
+    }
 }

@@ -36,7 +36,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_game_starts_in_a_window_draws_its_first_screen_and_saves_a_screenshot()
     {
         var shot = Path.Combine(_dir, "shot.png");
-        var (code, output) = Roost("--data-dir", Path.Combine(_dir, "data"), "--size", "540x960", "--screenshot", shot, "--frames", "120");
+        var (code, output) = Roost("--data-dir", Path.Combine(_dir, "data"), "--size", "540x960", "--set", "start=classic", "--screenshot", shot, "--frames", "120");
 
         Assert.True(code == 0, output);
         using var bitmap = SKBitmap.Decode(shot);

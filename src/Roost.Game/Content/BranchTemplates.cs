@@ -9,6 +9,9 @@ namespace Roost.Game.Content;
 public static class BranchTemplates
 {
     public static readonly Vector2 Size = new(540, 170);
+    /// <summary>Gap between branches in a column.</summary>
+    public const float ColumnSpacing = 14;
+    public static float RowPitch => Size.Y + ColumnSpacing;
     private static readonly float[] SlotX = [-185, -65, 55, 175];
 
     public static Template Left(List<Template> birds) => new("Left Stem", () => Build(birds, mirrored: false));
@@ -34,7 +37,9 @@ public static class BranchTemplates
             slots.Add(slot);
         }
 
-        var tap = Ui.Image(swing, "Tap", null, Size + new Vector2(0, 40), new Vector2(0, 20), Color32.Clear);
+        // the tap area is this branch's own band of its column, from below the wood to where the next
+        // branch up begins, so a click on the wood or on a bird never lands on a neighbour
+        var tap = Ui.Image(swing, "Tap", null, new Vector2(Size.X, RowPitch), new Vector2(0, -13), Color32.Clear);
         tap.RaycastTarget = true;
         var button = tap.GameObject.AddComponent<Button>();
         button.PressedScale = 1f;

@@ -29,9 +29,9 @@ public static class GamePlayScene
 
         var board = Ui.Node("Board", canvas, new Vector2(0, -20), new Vector2(1080, 1280));
         var left = Ui.Node("Left Column", board, new Vector2(-270, 0), new Vector2(540, 1280));
-        left.AddComponent<VerticalLayout>().Spacing = 14;
+        left.AddComponent<VerticalLayout>().Spacing = BranchTemplates.ColumnSpacing;
         var right = Ui.Node("Right Column", board, new Vector2(270, -80), new Vector2(540, 1280));
-        right.AddComponent<VerticalLayout>().Spacing = 14;
+        right.AddComponent<VerticalLayout>().Spacing = BranchTemplates.ColumnSpacing;
         level.StemPlaces.Add(left);
         level.StemPlaces.Add(right);
         level.EndPoint = Ui.Node("EndPoint", board);
