@@ -5,6 +5,17 @@ namespace Roost.Game.Content;
 /// <summary>The sky behind the shell's screens: a background that covers any window, a turning sun, drifting leaves.</summary>
 public static class Backdrop
 {
+    /// <summary>A shell screen: its canvas over the backdrop, and the safe-area node that holds what it shows.</summary>
+    public static (GameObject Canvas, GameObject Safe) Screen(int sortOrder = 0, bool resolutionRule = true, bool decorations = true)
+    {
+        var canvas = Ui.Canvas("Canvas", sortOrder);
+        if (resolutionRule) canvas.AddComponent<ResolutionUpdate>();
+        Build(canvas, decorations);
+        var safe = Ui.Node("Safe Area", canvas).Stretch();
+        safe.AddComponent<SafeArea>();
+        return (canvas, safe);
+    }
+
     public static void Build(GameObject canvas, bool decorations = true)
     {
         var bg = Ui.Image(canvas, "Background", Sprites.Background(0), new Vector2(1080, 1920));

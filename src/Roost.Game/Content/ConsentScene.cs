@@ -11,10 +11,7 @@ public static class ConsentScene
     {
         Controllers.Build(scene, content.ConsentFolder);
 
-        var canvas = Ui.Canvas("Canvas", 10);
-        Backdrop.Build(canvas);
-        var safe = Ui.Node("Safe Area", canvas).Stretch();
-        safe.AddComponent<Shell.SafeArea>();
+        var (canvas, safe) = Backdrop.Screen(sortOrder: 10, resolutionRule: false);
         Ui.Image(safe, "Title", Sprites.Title, new Vector2(900, 360), new Vector2(0, 620));
 
         var gate = Ui.Node("Consent", canvas);

@@ -9,11 +9,7 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        var canvas = Ui.Canvas("Canvas");
-        canvas.AddComponent<ResolutionUpdate>();
-        Backdrop.Build(canvas, decorations: false);
-        var safe = Ui.Node("Safe Area", canvas).Stretch();
-        safe.AddComponent<SafeArea>();
+        var (canvas, safe) = Backdrop.Screen(decorations: false);
         Ui.Image(safe, "Title", Sprites.Title, new Vector2(675, 270), new Vector2(0, 560));
         var sun = Ui.Image(safe, "Sun", Sprites.Sun, new Vector2(220, 220), new Vector2(0, 120)).GameObject;
         sun.AddComponent(new Rotate { Rotation = Rotation.ClockWise, speed = 90f });

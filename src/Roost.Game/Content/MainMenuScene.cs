@@ -11,11 +11,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        var canvas = Ui.Canvas("Canvas");
-        canvas.AddComponent<ResolutionUpdate>();
-        Backdrop.Build(canvas);
-        var safe = Ui.Node("Safe Area", canvas).Stretch();
-        safe.AddComponent<SafeArea>();
+        var (canvas, safe) = Backdrop.Screen();
         var modes = new ModeSelect();
 
         // top bar: coins on the right

@@ -9,11 +9,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
-        var canvas = Ui.Canvas("Canvas");
-        canvas.AddComponent<ResolutionUpdate>();
-        Backdrop.Build(canvas);
-        var safe = Ui.Node("Safe Area", canvas).Stretch();
-        safe.AddComponent<SafeArea>();
+        var (canvas, safe) = Backdrop.Screen();
         Ui.Image(safe, "Title", Sprites.Title, new Vector2(900, 360), new Vector2(0, 300));
         var fill = LoadingBar.Build(safe, new Vector2(0, -520));
         Ui.Label(safe, "Caption", "Waking the birds...", 50, new Vector2(800, 80), new Vector2(0, -420));

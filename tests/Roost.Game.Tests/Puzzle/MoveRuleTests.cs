@@ -8,14 +8,8 @@ namespace Roost.Game.Tests.Puzzle;
 [Collection("Game")]
 public sealed class MoveRuleTests
 {
-    private static GameHost Start(int[][] stems, bool classic = true, int attempts = 20, Action<Engine.Storage.IPreferenceStore>? before = null)
-    {
-        var content = classic
-            ? new GameContent { ClassicLevels = GameHost.Catalogue(stems, stems) }
-            : new GameContent { ChallengeLevels = GameHost.ChallengeCatalogue(attempts, stems, stems) };
-        // index 1 so the tutorial of the first classic level stays out of the way
-        return new GameHost(content, before: p => { p.SetInt(classic ? "Classic_Level" : "Challenge_Level", 1); p.SetInt(classic ? "Classic_text" : "Challenge_text", 1); before?.Invoke(p); }).StartLevel(classic);
-    }
+    private static GameHost Start(int[][] stems, bool classic = true, int attempts = 20, Action<Engine.Storage.IPreferenceStore>? before = null) =>
+        GameHost.PlayLevel(stems, copies: 2, classic, attempts, before);
 
     private static List<int> Kinds(Stem s) => s.BirdListDetail.ToList();
 

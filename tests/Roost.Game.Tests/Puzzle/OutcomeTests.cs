@@ -8,13 +8,8 @@ namespace Roost.Game.Tests.Puzzle;
 [Collection("Game")]
 public sealed class OutcomeTests
 {
-    private static GameHost Start(int[][] stems, bool classic = true, int attempts = 20, Action<Engine.Storage.IPreferenceStore>? before = null)
-    {
-        var content = classic
-            ? new GameContent { ClassicLevels = GameHost.Catalogue(stems, stems, stems) }
-            : new GameContent { ChallengeLevels = GameHost.ChallengeCatalogue(attempts, stems, stems, stems) };
-        return new GameHost(content, before: p => { p.SetInt(classic ? "Classic_Level" : "Challenge_Level", 1); p.SetInt(classic ? "Classic_text" : "Challenge_text", 1); before?.Invoke(p); }).StartLevel(classic);
-    }
+    private static GameHost Start(int[][] stems, bool classic = true, int attempts = 20, Action<Engine.Storage.IPreferenceStore>? before = null) =>
+        GameHost.PlayLevel(stems, copies: 3, classic, attempts, before);
 
     [Fact]
     public void Winning_advances_once_then_pays_30_to_49_coins_with_the_popup()

@@ -120,6 +120,24 @@ public sealed class GameHost : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
     public void Seconds(double s) => Host.StepSeconds(s);
 
+    /// <summary>
+    /// A catalogue of <paramref name="copies"/> copies of one level, started at its second copy: the tutorial
+    /// of the first classic level stays out of the way, and a next level exists to advance to.
+    /// </summary>
+    public static GameHost PlayLevel(int[][] stems, int copies, bool classic = true, int attempts = 20, Action<IPreferenceStore>? before = null)
+    {
+        var levels = Enumerable.Repeat(stems, copies).ToArray();
+        var content = classic
+            ? new GameContent { ClassicLevels = Catalogue(levels) }
+            : new GameContent { ChallengeLevels = ChallengeCatalogue(attempts, levels) };
+        return new GameHost(content, before: p =>
+        {
+            p.SetInt(classic ? "Classic_Level" : "Challenge_Level", 1);
+            p.SetInt(classic ? "Classic_text" : "Challenge_text", 1);
+            before?.Invoke(p);
+        }).StartLevel(classic);
+    }
+
     public static string Catalogue(params int[][][] levels)
     {
         var parts = levels.Select((stems, i) =>
