@@ -19,7 +19,7 @@ public static class Backdrop
     public static void Build(GameObject canvas, bool decorations = true)
     {
         var bg = Ui.Image(canvas, "Background", Sprites.Background(0), new Vector2(1080, 1920));
-        bg.GameObject.AddComponent<CoverFit>();
+        bg.GameObject.AddComponent(new CoverFit { VerticalAlign = 0f }); // a wide window loses sky, never the hills
         if (!decorations) return;
 
         var sun = Ui.Image(canvas, "Sun", Sprites.Sun, new Vector2(300, 300), new Vector2(-400, 820)).GameObject;

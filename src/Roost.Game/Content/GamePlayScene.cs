@@ -24,7 +24,7 @@ public static class GamePlayScene
 
         // background first, so everything else draws over it
         var bg = Ui.Image(canvas, "Background", Sprites.Background(0), new Vector2(1080, 1920));
-        bg.GameObject.AddComponent<CoverFit>();
+        bg.GameObject.AddComponent(new CoverFit { VerticalAlign = 0f }); // a wide window loses sky, never the hills
         level.Bg = bg;
 
         var board = Ui.Node("Board", canvas, new Vector2(0, -20), new Vector2(1080, 1280));

@@ -66,4 +66,31 @@ public class WidgetTests
         layout.Arrange();
         Assert.Equal([90f, -90f], new[] { items[0], items[2] }.Select(i => i.Transform.LocalPosition.Y));
     }
+
+    [Theory]
+    // screen, align, share of the spare height cut off below the screen
+    [InlineData(1080f, 1920f, 0f, 0f)]      // same shape: nothing is cut
+    [InlineData(1920f, 1080f, 0f, 0f)]      // wide, ground kept: all of the cut is sky
+    [InlineData(1920f, 1080f, 1f, 1f)]      // wide, sky kept
+    [InlineData(1920f, 1080f, 0.5f, 0.5f)]
+    [InlineData(1920f, 1080f, 7f, 1f)]      // out of range: clamped
+    public void Cover_fit_fills_the_screen_and_cuts_where_asked(float width, float height, float align, float cutBelowShare)
+    {
+        using var host = new HeadlessHost();
+        host.Device.ScreenSize = new Vector2(width, height);
+        var canvas = Ui.Canvas();
+        canvas.MatchWidthOrHeight = 1f;
+        var picture = Ui.Image(canvas.GameObject, "bg", Vector2.Zero, new Vector2(1080, 1920));
+        picture.GameObject.AddComponent(new CoverFit { VerticalAlign = align });
+        host.Step();
+
+        var t = picture.Transform;
+        var screen = canvas.Transform.RectSize;
+        float w = 1080 * t.LocalScale.X, h = 1920 * t.LocalScale.Y;
+        Assert.True(w >= screen.X - 0.5f && h >= screen.Y - 0.5f, "the picture leaves part of the screen bare");
+        float cutBelow = -(t.AnchoredPosition.Y - h / 2) - screen.Y / 2;
+        float cutAbove = t.AnchoredPosition.Y + h / 2 - screen.Y / 2;
+        Assert.Equal(cutBelowShare * (h - screen.Y), cutBelow, 1);
+        Assert.Equal((1 - cutBelowShare) * (h - screen.Y), cutAbove, 1);
+    }
 }
