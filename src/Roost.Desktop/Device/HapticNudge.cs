@@ -18,8 +18,9 @@ public sealed class HapticNudge
     /// <summary>The pixel offset to draw the frame at, at time <paramref name="now"/>.</summary>
     public Vector2 Offset(double now)
     {
-        float t = (float)(now - _started);
-        if (t < 0f || t >= Duration) return Vector2.Zero;
+        double elapsed = now - _started;
+        if (elapsed < 0 || elapsed >= Duration) return Vector2.Zero;
+        float t = (float)elapsed;
         float decay = 1f - t / Duration;
         // about three back-and-forth swings over the pulse
         float swing = MathF.Sin(t / Duration * MathF.PI * 6f);
