@@ -25,6 +25,20 @@ public sealed class MouseFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A window fact that also needs ALSA's configuration, to give the game a null sound card.</summary>
+public sealed class SoundFactAttribute : FactAttribute
+{
+    public const string AlsaConfig = "/usr/share/alsa/alsa.conf";
+
+    public SoundFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no display (run ./test, which starts a virtual one)";
+        else if (!File.Exists(AlsaConfig))
+            Skip = "ALSA is not configured on this machine";
+    }
+}
+
 /// <summary>The real executable in a real window.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -61,6 +75,20 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("level 0: branch 0 slot 2: kind 99", output);
         Assert.DoesNotContain("   at ", output);
+    }
+
+    [SoundFact]
+    public void With_a_sound_card_every_clip_the_game_plays_is_registered_and_played_without_an_error()
+    {
+        // ALSA's own configuration plus a default card that plays into nothing
+        var config = Path.Combine(_dir, "alsa.conf");
+        File.WriteAllText(config, File.ReadAllText(SoundFactAttribute.AlsaConfig) + "\npcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var env = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config };
+        var (code, output) = Roost(env, "--data-dir", Path.Combine(_dir, "data"), "--set", "start=classic", "--frames", "240", "--verbose");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Audio device open", output);
+        Assert.DoesNotContain("error:", output);
     }
 
     [MouseFact]
@@ -158,12 +186,15 @@ public sealed class WindowSmokeTests : IDisposable
         return p;
     }
 
-    private static (int Code, string Output) Roost(params string[] args)
+    private static (int Code, string Output) Roost(params string[] args) => Roost(new Dictionary<string, string>(), args);
+
+    private static (int Code, string Output) Roost(Dictionary<string, string> env, params string[] args)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "roost.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(exe);
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (k, v) in env) info.Environment[k] = v;
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -43,7 +43,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend? TryOpen(ILog log)
     {
         InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioBackend(log);
+        if (IsAudioDeviceReady())
+        {
+            log.Info("Audio device open");
+            return new RaylibAudioBackend(log);
+        }
         log.Info("No audio device; running silently");
         return null;
     }
