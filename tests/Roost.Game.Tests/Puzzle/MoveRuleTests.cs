@@ -158,6 +158,23 @@ public sealed class MoveRuleTests
     }
 
     [Fact]
+    public void Ctrl_Z_under_an_open_panel_does_nothing_until_it_closes()
+    {
+        using var game = Start([[1, 1, 1], [2, 1], [3, 3, 2], [3, 3, 2, 2]]);
+        game.Move(0, 1);
+        game.Seconds(1);
+        Game.Shell.GameManager.Instance!.OpenPopup(0); // the settings panel covers the board
+        game.Step();
+        game.Host.Press(Engine.Input.Key.Z, ctrl: true);
+        Assert.Single(game.Sorting.Store_Back_Data);
+
+        Game.Shell.GameManager.Instance.ClosePopup(false);
+        game.Step();
+        game.Host.Press(Engine.Input.Key.Z, ctrl: true);
+        Assert.Empty(game.Sorting.Store_Back_Data);
+    }
+
+    [Fact]
     public void Undo_with_an_empty_stack_is_disabled_by_the_birds()
     {
         using var game = Start([[0, 1], [1, 0]]);
