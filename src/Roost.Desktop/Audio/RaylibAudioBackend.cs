@@ -42,6 +42,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null (and one log line) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen(ILog log)
     {
+        AlsaQuiet.Apply();
         InitAudioDevice();
         if (IsAudioDeviceReady())
         {
