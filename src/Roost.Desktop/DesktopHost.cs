@@ -63,11 +63,15 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             double work = 0, worst = 0;
             var frameStart = clock.Elapsed.TotalSeconds;
             var loopStart = frameStart;
+            // allocations are counted after a warm-up, when every text and sprite has been seen once
+            const int WarmUpFrames = 60;
+            long allocatedAtWarmUp = 0;
             try
             {
                 while (!GameWindow.CloseRequested && !device.QuitRequested)
                 {
                     frameStart = clock.Elapsed.TotalSeconds;
+                    if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
                     window.HandleKeys();
                     var renderSize = GameWindow.RenderSize;
                     device.Update(renderSize, GameWindow.Focused);
@@ -95,7 +99,12 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                 ctx.Prefs.Flush();
                 double wall = clock.Elapsed.TotalSeconds - loopStart;
                 if (frames > 0)
-                    log.Notice($"Ran {frames} frames: {wall / frames * 1000:F2} ms a frame, of which update and draw {work / frames * 1000:F2} ms (worst {worst * 1000:F2} ms)");
+                {
+                    string allocations = frames > WarmUpFrames
+                        ? $", {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)(frames - WarmUpFrames):F0} bytes allocated a frame after warm-up"
+                        : "";
+                    log.Notice($"Ran {frames} frames: {wall / frames * 1000:F2} ms a frame, of which update and draw {work / frames * 1000:F2} ms (worst {worst * 1000:F2} ms){allocations}");
+                }
                 EngineContext.ClearCurrent();
             }
             if (screenshot is not null) log.Notice($"Saved screenshot {screenshot}");
