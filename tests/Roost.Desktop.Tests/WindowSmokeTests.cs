@@ -105,13 +105,10 @@ public sealed class WindowSmokeTests : IDisposable
         {
             WaitForScene(scenes, "Consent");
             string window = WaitForWindow();
-            Thread.Sleep(2500); // the form loads
-            Click(window, 270, 545); // "Yes, personalise ads"
-
+            // the form takes a moment to load and the menu to settle: click until the next scene opens
+            ClickUntil(scenes, "Splash", window, 270, 545);   // "Yes, personalise ads"
             WaitForScene(scenes, "MainMenu");
-            Thread.Sleep(1000);
-            Click(window, 270, 595); // "Classic"
-
+            ClickUntil(scenes, "Loading", window, 270, 595);  // "Classic"
             WaitForScene(scenes, "GamePlay");
             Thread.Sleep(5000); // the birds drop in
             // the tutorial's tap-tap: the left branch's three birds onto the right branch's one
@@ -140,6 +137,17 @@ public sealed class WindowSmokeTests : IDisposable
         while (DateTime.UtcNow < deadline)
             if (scenes.TryTake(out var open, TimeSpan.FromSeconds(1)) && open == name) return;
         throw new TimeoutException($"the scene '{name}' never opened");
+    }
+
+    private static void ClickUntil(System.Collections.Concurrent.BlockingCollection<string> scenes, string next, string window, int x, int y)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(2);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (scenes.TryTake(out var open, TimeSpan.FromSeconds(1.5)) && open == next) return;
+            Click(window, x, y);
+        }
+        throw new TimeoutException($"clicking at {x},{y} never opened '{next}'");
     }
 
     /// <summary>A press held for a tenth of a second, as a hand clicks: the window samples the button once a frame.</summary>
