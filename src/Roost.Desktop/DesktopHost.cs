@@ -34,6 +34,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var sounds = Task.Run(SynthesiseSounds);
         using var window = GameWindow.Open(options, log);
         using var atlas = SpriteAtlas.Build(SpriteBook.All, SpritePainter.Paint, log);
+        SetWindowIcon();
         using var fonts = new FontBank(log);
         using var renderer = new DrawListRenderer(atlas, fonts, log);
         var raylibAudio = RaylibAudioBackend.TryOpen(log);
@@ -114,6 +115,14 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         {
             raylibAudio?.Dispose();
         }
+    }
+
+    /// <summary>The title's bird, as the window's icon.</summary>
+    private static void SetWindowIcon()
+    {
+        const int size = 128;
+        using var bird = SpritePainter.Paint(new SpriteInfo(SpriteBook.BirdId(4, 0), size, size));
+        GameWindow.SetIcon(bird.Bytes, size, size);
     }
 
     private static List<(string Name, SynthClip Clip)> SynthesiseSounds()

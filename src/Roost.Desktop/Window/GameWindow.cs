@@ -56,6 +56,16 @@ public sealed class GameWindow : IDisposable
         return window;
     }
 
+    /// <summary>The icon the desktop shows for the window: straight-alpha RGBA pixels, copied by the window system.</summary>
+    public static unsafe void SetIcon(byte[] rgba, int width, int height)
+    {
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            SetWindowIcon(image);
+        }
+    }
+
     /// <summary>The size of the drawing surface in pixels.</summary>
     public static Vector2 RenderSize => new(GetRenderWidth(), GetRenderHeight());
 
