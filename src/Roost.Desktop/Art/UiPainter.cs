@@ -146,24 +146,9 @@ internal static class UiPainter
         canvas.DrawPath(whole, line);
     }
 
-    public static void Pill(SKCanvas canvas)
-    {
-        var plate = new SKRect(4, 8, 316, 92);
-        using var shape = Shapes.RoundRect(plate, 42);
-        using (var paint = Ink.Vertical(plate.Top, plate.Bottom, [Tone.WithOpacity(new SKColor(0x14, 0x18, 0x30), 0.62f), Tone.WithOpacity(new SKColor(0x22, 0x2A, 0x4A), 0.5f)]))
-        {
-            canvas.DrawPath(shape, paint);
-        }
-
-        using (Ink.Clip(canvas, shape))
-        {
-            using var inset = Ink.Line(Tone.WithOpacity(Palette.Shadow, 0.45f), 8);
-            canvas.DrawRoundRect(new SKRect(plate.Left - 2, plate.Top - 1, plate.Right + 2, plate.Bottom + 30), 44, 44, inset);
-        }
-
-        using var line = Ink.Line(Tone.WithOpacity(SKColors.White, 0.35f), 3);
-        canvas.DrawRoundRect(new SKRect(plate.Left + 1.5f, plate.Top + 1.5f, plate.Right - 1.5f, plate.Bottom - 1.5f), 40.5f, 40.5f, line);
-    }
+    public static void Pill(SKCanvas canvas) => Trough(canvas, new SKRect(4, 8, 316, 92), 42,
+        Tone.WithOpacity(new SKColor(0x14, 0x18, 0x30), 0.62f), Tone.WithOpacity(new SKColor(0x22, 0x2A, 0x4A), 0.5f),
+        inset: 8, insetOpacity: 0.45f, insetDrop: 30, rimOpacity: 0.35f, rim: 3);
 
     public static void Badge(SKCanvas canvas)
     {
@@ -189,23 +174,32 @@ internal static class UiPainter
         canvas.DrawPath(shape, ring);
     }
 
-    public static void BarBack(SKCanvas canvas)
+    public static void BarBack(SKCanvas canvas) => Trough(canvas, new SKRect(2, 4, 598, 56), 26,
+        Tone.WithOpacity(new SKColor(0x1E, 0x18, 0x34), 0.7f), Tone.WithOpacity(new SKColor(0x3A, 0x30, 0x5A), 0.55f),
+        inset: 7, insetOpacity: 0.5f, insetDrop: 24, rimOpacity: 0.5f, rim: 2.5f);
+
+    /// <summary>
+    /// A sunken, see-through plate (counters, progress bars): a dark gradient, an inner shadow along its
+    /// top edge, and a thin light rim.
+    /// </summary>
+    private static void Trough(SKCanvas canvas, SKRect plate, float radius, SKColor top, SKColor bottom,
+        float inset, float insetOpacity, float insetDrop, float rimOpacity, float rim)
     {
-        var trough = new SKRect(2, 4, 598, 56);
-        using var shape = Shapes.RoundRect(trough, 26);
-        using (var paint = Ink.Vertical(trough.Top, trough.Bottom, [Tone.WithOpacity(new SKColor(0x1E, 0x18, 0x34), 0.7f), Tone.WithOpacity(new SKColor(0x3A, 0x30, 0x5A), 0.55f)]))
+        using var shape = Shapes.RoundRect(plate, radius);
+        using (var paint = Ink.Vertical(plate.Top, plate.Bottom, [top, bottom]))
         {
             canvas.DrawPath(shape, paint);
         }
 
         using (Ink.Clip(canvas, shape))
         {
-            using var inset = Ink.Line(Tone.WithOpacity(Palette.Shadow, 0.5f), 7);
-            canvas.DrawRoundRect(new SKRect(trough.Left - 2, trough.Top - 1, trough.Right + 2, trough.Bottom + 24), 28, 28, inset);
+            using var shadow = Ink.Line(Tone.WithOpacity(Palette.Shadow, insetOpacity), inset);
+            canvas.DrawRoundRect(new SKRect(plate.Left - 2, plate.Top - 1, plate.Right + 2, plate.Bottom + insetDrop), radius + 2, radius + 2, shadow);
         }
 
-        using var line = Ink.Line(Tone.WithOpacity(SKColors.White, 0.5f), 2.5f);
-        canvas.DrawRoundRect(new SKRect(trough.Left + 1.25f, trough.Top + 1.25f, trough.Right - 1.25f, trough.Bottom - 1.25f), 24.75f, 24.75f, line);
+        using var line = Ink.Line(Tone.WithOpacity(SKColors.White, rimOpacity), rim);
+        float half = rim / 2;
+        canvas.DrawRoundRect(new SKRect(plate.Left + half, plate.Top + half, plate.Right - half, plate.Bottom - half), radius - half, radius - half, line);
     }
 
     public static void BarFill(SKCanvas canvas)
