@@ -106,6 +106,7 @@ public static class SpriteBook
 
         Add(new SpriteInfo("ui/pill", 320, 100, 48, 48, 48, 48), UiPainter.Pill);
         Add(new SpriteInfo("ui/badge", 64, 64), UiPainter.Badge);
+        Add(new SpriteInfo("ui/tip", 200, 76, 32, 32, 32, 32), UiPainter.Tip);
         Add(new SpriteInfo("ui/ad_badge", 72, 72), UiPainter.AdBadge);
         Add(new SpriteInfo("ui/bar_back", 600, 60, 28, 28, 28, 28), UiPainter.BarBack);
         Add(new SpriteInfo("ui/bar_fill", 600, 60, 28, 28, 28, 28), UiPainter.BarFill);

@@ -150,6 +150,21 @@ internal static class UiPainter
         Tone.WithOpacity(new SKColor(0x14, 0x18, 0x30), 0.62f), Tone.WithOpacity(new SKColor(0x22, 0x2A, 0x4A), 0.5f),
         inset: 8, insetOpacity: 0.45f, insetDrop: 30, rimOpacity: 0.35f, rim: 3);
 
+    /// <summary>The tooltip's plate: opaque, so its words read over anything, with a soft shadow and a thin rim.</summary>
+    public static void Tip(SKCanvas canvas)
+    {
+        var plate = new SKRect(6, 6, 194, 70);
+        using var shape = Shapes.RoundRect(plate, 26);
+        Ink.Shadow(canvas, shape, 3, 3, 0.35f);
+        using (var paint = Ink.Vertical(plate.Top, plate.Bottom, [new SKColor(0x2E, 0x33, 0x58), new SKColor(0x1E, 0x22, 0x3E)]))
+        {
+            canvas.DrawPath(shape, paint);
+        }
+
+        using var line = Ink.Line(Tone.WithOpacity(SKColors.White, 0.4f), 2.5f);
+        canvas.DrawRoundRect(new SKRect(plate.Left + 1.25f, plate.Top + 1.25f, plate.Right - 1.25f, plate.Bottom - 1.25f), 24.75f, 24.75f, line);
+    }
+
     public static void Badge(SKCanvas canvas)
     {
         using var disc = Shapes.Circle(32, 31, 26);

@@ -28,6 +28,8 @@ public sealed class PointerDispatcher
 
     public Vector2 Position { get; private set; }
     public Button? Hovered => _hovered;
+    /// <summary>The front-most widget under the pointer, usable or not (tooltips explain disabled buttons too).</summary>
+    public GameObject? Under { get; private set; }
     public bool IsOverButton => _hovered is not null;
 
     public void Enqueue(PointerEvent e) => _queue.Add(e);
@@ -112,6 +114,7 @@ public sealed class PointerDispatcher
     private void UpdateHover()
     {
         var hit = HitTest(Position);
+        Under = hit;
         var button = hit?.GetComponentInParent<Button>();
         if (button is { Interactable: false }) button = null;
         if (!ReferenceEquals(button, _hovered) && _hovered is not null) _hovered.State = ButtonState.Normal;

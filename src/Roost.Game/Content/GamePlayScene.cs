@@ -154,7 +154,26 @@ public static class GamePlayScene
         var wallet = Ui.Node("Wallet", canvas);
         wallet.AddComponent(new CoinHandler { CoinsPrefeb = CoinTemplate() });
 
+        // what each button does, shown when the pointer rests on it
+        Hint(settings, "Settings");
+        Hint(undo, "Undo the last move  (Ctrl+Z)");
+        Hint(addBranch, "Add an empty branch");
+        Hint(skip, "Skip this level");
+        Hint(retry, "Start the level again");
+        BuildHintBubble(canvas);
+
         scene.AddRoot(canvas);
+    }
+
+    private static void Hint(Button button, string text) => button.GameObject.AddComponent(new HoverHint { Text = text });
+
+    /// <summary>The tooltip, last on the canvas so it draws over the bars.</summary>
+    public static void BuildHintBubble(GameObject canvas)
+    {
+        var layer = Ui.Node("Hints", canvas).Stretch();
+        var bubble = Ui.Image(layer, "Bubble", Sprites.Tip, new Vector2(300, 76), type: ImageType.Sliced).GameObject;
+        var label = Ui.Label(bubble, "Text", "", 36, new Vector2(300, 70));
+        layer.AddComponent(new HintBubble { Bubble = bubble, Label = label });
     }
 
     public static Template CoinTemplate() => new("Coin", () => Ui.Image(null, "Coin", Sprites.Coin, new Vector2(84, 84)).GameObject);

@@ -27,6 +27,7 @@ public static class Sprites
     public const string RoundOrange = "ui/round/orange";
     public const string Pill = "ui/pill";
     public const string Badge = "ui/badge";
+    public const string Tip = "ui/tip";
     public const string AdBadge = "ui/ad_badge";
     public const string BarBack = "ui/bar_back";
     public const string BarFill = "ui/bar_fill";
