@@ -29,6 +29,8 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         if (screenshot is not null) Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
 
+        var dataFolder = DataFolders.Preferences(options.DataDir);
+
         var clock = Stopwatch.StartNew();
         // the sounds are made while the window opens and the sprites are painted
         var sounds = Task.Run(SynthesiseSounds);
@@ -47,7 +49,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
 
             var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
             device.Update(GameWindow.RenderSize, GameWindow.Focused);
-            var prefs = new FilePreferenceStore(DataFolders.Preferences(options.DataDir), log);
+            var prefs = new FilePreferenceStore(dataFolder, log);
             var ctx = new EngineContext(prefs, device, audio, log, new SystemClock(), (ulong)DateTime.UtcNow.Ticks)
             {
                 TextMeasurer = new RaylibTextMeasurer(fonts),

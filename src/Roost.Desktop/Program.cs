@@ -7,6 +7,9 @@ namespace Roost.Desktop;
 /// <summary>Entry point: options, log, then the host. Nothing but one clear line ever reaches the player.</summary>
 public static class Program
 {
+    /// <summary>Exit code of a start refused because another run holds the data folder.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -21,6 +24,15 @@ public static class Program
         {
             Console.Out.Write(CommandLine.Usage);
             return 0;
+        }
+
+        // one run per data folder, taken before anything is written there (the log starts afresh each run)
+        var dataFolder = DataFolders.Preferences(options.DataDir);
+        using var runLock = SingleRunLock.TryTake(dataFolder);
+        if (runLock is null)
+        {
+            Console.Error.WriteLine($"roost: Roost is already running with the data folder {dataFolder}; close it first (two runs would save over each other's progress)");
+            return AlreadyRunningExitCode;
         }
 
         FileLog? log = null;
