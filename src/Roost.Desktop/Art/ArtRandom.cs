@@ -1,22 +1,13 @@
+using Roost.Desktop.Procedural;
+
 namespace Roost.Desktop.Art;
 
-/// <summary>
-/// A tiny xorshift generator: scattered details (stars, speckles) come out the same on every
-/// machine and runtime, which System.Random does not promise.
-/// </summary>
+/// <summary>Scattered details (stars, speckles) that come out the same on every run.</summary>
 internal sealed class ArtRandom(uint seed)
 {
-    private uint _state = seed == 0 ? 0x9E3779B9u : seed;
+    private readonly Xorshift32 _bits = new(seed, 0x9E3779B9u);
 
-    public uint NextUInt()
-    {
-        var x = _state;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _state = x;
-        return x;
-    }
+    public uint NextUInt() => _bits.NextUInt();
 
     /// <summary>A float in [0, 1).</summary>
     public float Next() => (NextUInt() >> 8) / 16777216f;
