@@ -57,6 +57,9 @@ public static class MainMenuScene
         info.AddComponent<CloseOnEscape>();
         modes.Info_popup = info;
 
+        // the wallet, so that purchases and rewards on this screen count on its coin pill
+        Ui.Node("Wallet", canvas).AddComponent(new CoinHandler { CoinsPrefeb = GamePlayScene.CoinTemplate() });
+
         var changer = Ui.Node("Scene Changer", canvas);
         modes.SelectionScene = changer.AddComponent<GotoScene>();
         changer.AddComponent(modes);
