@@ -127,10 +127,5 @@ public sealed class Lifecycle
     /// A faulty component must not take the frame down with it: its exception goes to the log, once per hook
     /// call, and the frame goes on. Tests turn this off so faults surface.
     /// </summary>
-    private void Guard(Component c, string hook, Action<Component> call)
-    {
-        if (!_context.CatchComponentExceptions) { call(c); return; }
-        try { call(c); }
-        catch (Exception e) { _context.Log.Error($"{c.GetType().Name}.{hook} on '{c.Name}' failed: {e.Message}"); }
-    }
+    private static void Guard(Component c, string hook, Action<Component> call) => CallbackGuard.Run(c, hook, call);
 }
