@@ -65,6 +65,8 @@ public sealed class LevelGenerator : Component
     // stale and must not open the offer again, and a refused offer has failed the level for good.
     private int _offerRound;
     private bool _failed;
+    // The level's own branches are laid out a moment after the start; until then the board is not the level.
+    private bool _laidOut;
     private Action<string>? _setBg;
     private Action? _winPopup;
 
@@ -176,6 +178,7 @@ public sealed class LevelGenerator : Component
         var stems = CurrentStems();
         if (stems is null) return;
         foreach (var record in stems) CreateBranch(record.Birds, keepTemplateName: false);
+        _laidOut = true;
     }
 
     private List<ChBirdArray>? CurrentStems()
@@ -243,7 +246,8 @@ public sealed class LevelGenerator : Component
 
     public void Check_Level_Complete()
     {
-        if (!LevelComplete && Stems_Created.Count > 0)
+        // an extra branch added before the layout would otherwise be the whole board, and done
+        if (!LevelComplete && _laidOut && Stems_Created.Count > 0)
         {
             bool all = true;
             foreach (var s in Stems_Created)
@@ -354,6 +358,8 @@ public sealed class LevelGenerator : Component
     public void Add_New_Branch(GameObject Btn)
     {
         if (LevelComplete) return; // nothing changes a solved board
+        // before the layout the branch would come first and shift the level's own alternation
+        if (!_laidOut) return;
         if (GetBranchCount() < 1)
         {
             AdsManager.Instance?.Show_Ad_Reward(() =>

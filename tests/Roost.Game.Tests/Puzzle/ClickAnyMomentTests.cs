@@ -71,6 +71,28 @@ public sealed class ClickAnyMomentTests
         Assert.Equal("5", game.Sorting.Back_text!.Content);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_extra_branch_asked_for_before_the_layout_neither_wins_the_level_nor_comes_first(int frames)
+    {
+        using var game = GameHost.ForLevel([[0, 0, 1], [1, 1, 0]], copies: 3, before: p =>
+        {
+            p.SetInt("Update", 1);
+            p.SetInt("AddBranch", 2);
+        }).OpenPlayScene();
+        game.Step(1 + frames);
+        game.Click(game.Find("Extra Branch"));
+        game.Host.RunUntil(() => game.Stems.Count > 0 && game.BirdsSettled(), 400, "level set up");
+        game.Seconds(5);
+        Assert.False(game.Level.LevelComplete);
+        Assert.Equal(1, game.Prefs.GetInt("Classic_Level"));
+        Assert.Equal(["Left Stem", "Right Stem"], game.Stems.Take(2).Select(s => s.Name));
+        Assert.Equal([3, 3], game.Stems.Take(2).Select(s => s.Birds_in_Stem.Count));
+        Assert.Equal(2, game.Prefs.GetInt("AddBranch"));
+    }
+
     [Fact]
     public void Birds_moved_onto_a_just_added_branch_are_not_made_twice()
     {
