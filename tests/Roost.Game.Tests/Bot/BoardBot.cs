@@ -41,6 +41,8 @@ public sealed class BoardBot
     // a level now and then is played without a plan, so challenge levels run out of moves
     private bool _aimless;
     private int _stemsSeen;
+    // moves still to make onto a just-added branch, before it has settled
+    private int _feedNewBranch;
     private string _progressKey = "";
     private Delegate_Reward? _lastPaid;
 
@@ -262,7 +264,8 @@ public sealed class BoardBot
             int to = _pendingSecond;
             if (!sorting.First_Select || to >= stems.Count) { _pendingSecond = -1; return; }
             var target = stems[to];
-            if (!target.Ready || target.BirdFlyTo) return;
+            // a player does not wait for a branch to settle, but mostly aims at one that takes birds
+            if ((!target.Ready || target.BirdFlyTo) && Chance(0.7)) return;
             int records = sorting.Store_Back_Data.Count;
             Do(game, $"move to {to}", () => target.BranchBtn!.Click());
             _pendingSecond = -1;
@@ -276,9 +279,9 @@ public sealed class BoardBot
             return;
         }
         if (sorting.MovesOnHold) return;
+        if (_aimless || _feedNewBranch > 0) { RandomMove(game, level); return; }
         foreach (var s in stems) if (!s.Ready) return;
 
-        if (_aimless) { RandomMove(game, level); return; }
         var mode = level.Mode_Type ? CompletionMode.Classic : CompletionMode.Challenge;
         var now = Normalised(stems, mode);
         if (_expected is null || _planStep >= _plan.Count || !Same(now, _expected)) Replan(level, now, mode);
@@ -295,13 +298,30 @@ public sealed class BoardBot
         else _plan.Clear();
     }
 
+    /// <summary>A move of the bot's own: often onto a branch whose end bird matches, so that runs split.</summary>
     private void RandomMove(GameHost game, LevelGenerator level)
     {
         var stems = level.Stems_Created;
         var from = stems[_rnd.Range(0, stems.Count)];
         if (from.BirdListDetail.Count == 0 || !from.process || from.BirdFlyTo) return;
+        int kind = from.BirdListDetail[^1];
+        int to = _rnd.Range(0, stems.Count);
+        if (_feedNewBranch > 0)
+        {
+            to = stems.Count - 1;
+            _feedNewBranch--;
+        }
+        else if (Chance(0.7))
+        {
+            int start = _rnd.Range(0, stems.Count);
+            for (int i = 0; i < stems.Count; i++)
+            {
+                var s = stems[(start + i) % stems.Count];
+                if (s != from && s.BirdListDetail.Count is > 0 and < 4 && s.BirdListDetail[^1] == kind) { to = (start + i) % stems.Count; break; }
+            }
+        }
         Do(game, "random move", () => from.BranchBtn!.Click());
-        if (Sorting.Instance is { First_Select: true }) _pendingSecond = _rnd.Range(0, stems.Count);
+        if (Sorting.Instance is { First_Select: true }) _pendingSecond = to;
         _planStep = int.MaxValue / 2; // a random move is no step of a plan
     }
 
@@ -344,10 +364,12 @@ public sealed class BoardBot
         if (_level is null) BeginLevel(game, live);
         var level = _level!;
         _sessionFrames++;
-        if (level.Stems_Created.Count > _stemsSeen)
+        if (_stemsSeen == 0) _stemsSeen = level.Stems_Created.Count; // the layout
+        else if (level.Stems_Created.Count > _stemsSeen)
         {
             _report.ExtraBranches += level.Stems_Created.Count - _stemsSeen;
             _stemsSeen = level.Stems_Created.Count;
+            if (Chance(0.7)) _feedNewBranch = _rnd.Range(1, 4);
         }
 
         if (level.Stems_Created.Count > 0 && _invariants.Check(level, _expectedBirds, game.Prefs) is { } broken)
@@ -399,6 +421,7 @@ public sealed class BoardBot
         _expected = null;
         _pendingSecond = -1;
         _undoChain = 0;
+        _feedNewBranch = 0;
         var stems = level.Mode_Type ? level.Classic_LevelGen.LevelGenerate[level.LevelNo].Stem : level.Challenge_LevelGen.LevelGenerate[level.LevelNo].Stem;
         _expectedBirds = stems.Sum(s => s.Birds.Count is >= 1 and <= 4 ? s.Birds.Count : 0);
         _progressKey = level.Mode_Done

@@ -16,7 +16,7 @@ public sealed class BoardBotTests(ITestOutputHelper output)
     [InlineData(13u, null)]
     public void A_bot_clicking_at_any_moment_never_breaks_the_board(uint seed, bool? classic)
     {
-        var report = new BoardBot(seed).Play(levels: 40, classic);
+        var report = new BoardBot(seed).Play(levels: 300, classic);
         output.WriteLine(report.ToString());
         Assert.True(report.FindingCount == 0, report.ToString());
         Assert.True(report.Wins > 0, report.ToString());
