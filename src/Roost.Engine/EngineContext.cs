@@ -106,12 +106,7 @@ public sealed class EngineContext
         DrawList.Build(this);           // 9
     }
 
-    internal void Guard(Component c, string what, Action<Component> call)
-    {
-        if (!CatchComponentExceptions) { call(c); return; }
-        try { call(c); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.Name}' failed: {e.Message}"); }
-    }
+    internal void Guard(Component c, string what, Action<Component> call) => CallbackGuard.Run(c, what, call);
 
     internal List<Canvas> SortedCanvases()
     {
