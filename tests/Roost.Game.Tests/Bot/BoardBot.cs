@@ -9,7 +9,7 @@ using Roost.Game.Economy;
 using Roost.Game.Puzzle;
 using Roost.Game.Shell;
 using Roost.Game.Tests.Support;
-using Roost.Levels.Solving;
+using Roost.Solver;
 using Roost.Levels.Validation;
 
 namespace Roost.Game.Tests.Bot;
@@ -332,7 +332,7 @@ public sealed class BoardBot
         _expected = now;
         if (now.Length > Board.MaxBranches) return;
         int? limit = mode == CompletionMode.Challenge ? Math.Max(0, level.Moves) : null;
-        var result = Solver.Solve(Board.FromKinds(now.Select(k => (IReadOnlyList<int>)k).ToArray(), mode), ValidationSearch.For(mode, limit, SolverNodes));
+        var result = LevelSolver.Solve(Board.FromKinds(now.Select(k => (IReadOnlyList<int>)k).ToArray(), mode), ValidationSearch.For(mode, limit, SolverNodes));
         if (result.IsSolved) _plan.AddRange(result.Moves);
         else _aimless = true; // no way through from here (or none found cheaply): the rest of the level is played at random
     }
