@@ -1,5 +1,6 @@
 using Roost.Desktop.Device;
 using Roost.Desktop.Options;
+using Roost.Desktop.Window;
 using Roost.Engine.Storage;
 
 namespace Roost.Desktop;
@@ -9,6 +10,9 @@ public static class Program
 {
     /// <summary>Exit code of a start refused because another run holds the data folder.</summary>
     public const int AlreadyRunningExitCode = 3;
+
+    /// <summary>Exit code of a start with no display to open the window on.</summary>
+    public const int NoDisplayExitCode = 4;
 
     public static int Main(string[] args)
     {
@@ -33,6 +37,12 @@ public static class Program
         {
             Console.Error.WriteLine($"roost: Roost is already running with the data folder {dataFolder}; close it first (two runs would save over each other's progress)");
             return AlreadyRunningExitCode;
+        }
+
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"roost: {noDisplay}");
+            return NoDisplayExitCode;
         }
 
         FileLog? log = null;
