@@ -73,7 +73,7 @@ public sealed class WindowSmokeTests : IDisposable
         var (code, output) = Roost("--data-dir", Path.Combine(_dir, "data"), "--set", $"levels.classic={bad}", "--frames", "5");
 
         Assert.Equal(1, code);
-        Assert.Contains("level 0: branch 0 slot 2: kind 99", output);
+        Assert.Contains("Level 1: branch 0 slot 2: kind 99", output);
         Assert.DoesNotContain("   at ", output);
     }
 

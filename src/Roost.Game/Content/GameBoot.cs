@@ -14,5 +14,6 @@ public static class GameBoot
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
         scenes.Register(GamePlayScene.Name, scene => GamePlayScene.Build(scene, content));
+        if (content.StorageProblem is not null) StorageNoticeBar.Build(scenes.Persistent);
     }
 }
