@@ -1,3 +1,5 @@
+using Roost.Game.Shell;
+
 namespace Roost.Game.Content;
 
 /// <summary>Registers the game's scenes in build order: the consent gate first, the splash at index 1.</summary>
@@ -9,6 +11,7 @@ public static class GameBoot
     {
         content ??= new GameContent();
         var scenes = context.Scenes;
+        context.PreferenceRanges = StoredRanges.Build();
         scenes.Register(ConsentScene.Name, scene => ConsentScene.Build(scene, content));
         scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
