@@ -5,6 +5,7 @@ using Roost.Desktop.Tests.Support;
 namespace Roost.Desktop.Tests;
 
 /// <summary>What a start refuses or reports before the window opens.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class StartChecksTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-start-").FullName;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using Roost.Desktop.Tests.Support;
 
 namespace Roost.Desktop.Tests;
 
@@ -40,6 +41,7 @@ public sealed class SoundFactAttribute : FactAttribute
 }
 
 /// <summary>The real executable in a real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-smoke-").FullName;
