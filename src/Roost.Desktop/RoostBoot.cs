@@ -84,7 +84,7 @@ public sealed class RoostBoot : IGameBoot
         }
         catch (LevelCatalogueException e)
         {
-            throw new HostException("The level catalogue cannot be played:" + Environment.NewLine + e.Message);
+            throw new HostException("The level catalogue cannot be played:" + Environment.NewLine + string.Join(Environment.NewLine, e.Problems.Select(CatalogueCheck.Describe)));
         }
         GameBoot.Register(ctx, content);
         QuickStartScene.Register(ctx);

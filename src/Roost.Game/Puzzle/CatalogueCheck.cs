@@ -36,6 +36,10 @@ public static class CatalogueCheck
         return checks.Where(c => !c.Passed).Select(c => $"{LevelName(c.Index)}: {string.Join("; ", c.Problems)}").ToArray();
     }
 
+    /// <summary>One reader problem, its level named as the player sees it.</summary>
+    public static string Describe(LevelProblem problem) =>
+        $"{(problem.LevelIndex == LevelProblem.File ? "the file" : LevelName(problem.LevelIndex))}: {problem.Message}";
+
     /// <summary>A catalogue index as the player sees it.</summary>
     public static string LevelName(int index) => $"Level {index + 1}";
 }
