@@ -73,7 +73,7 @@ public static class Program
                 // the details go to the log file only; the player gets one line
                 log.FileOnly(line, error: true);
                 log.FileOnly(e.ToString());
-                Console.Error.WriteLine($"roost: {line} (details in {log.FilePath})");
+                Console.Error.WriteLine(log.HasFile ? $"roost: {line} (details in {log.FilePath})" : $"roost: {line}");
             }
             else Console.Error.WriteLine($"roost: {line}");
             return 1;
