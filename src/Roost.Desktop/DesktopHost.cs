@@ -62,6 +62,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             log.Notice($"Started '{boot.FirstScene}' in {clock.Elapsed.TotalMilliseconds:F0} ms");
 
             var mouse = new MouseInput();
+            MouseButtonHook.TryInstall(log);
             long frames = 0;
             double work = 0, worst = 0;
             var frameStart = clock.Elapsed.TotalSeconds;
@@ -76,6 +77,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                     frameStart = clock.Elapsed.TotalSeconds;
                     if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
                     window.HandleKeys();
+                    window.KeepMinimumSize();
                     var renderSize = GameWindow.RenderSize;
                     device.Update(renderSize, GameWindow.Focused);
                     mouse.Poll(ctx.Pointer, GameWindow.PixelScale);

@@ -50,6 +50,8 @@ public sealed class EngineContext
     public GameClock Clock { get; }
     public IClock UtcClock { get; set; }
     public IPreferenceStore Prefs { get; }
+    /// <summary>The ranges of the stored whole numbers the game reads; null checks nothing.</summary>
+    public PreferenceRanges? PreferenceRanges { get; set; }
     public IDevice Device { get; }
     public IAudioBackend Audio { get; set; }
     public ILog Log { get; }
