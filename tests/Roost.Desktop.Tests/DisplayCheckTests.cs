@@ -34,9 +34,10 @@ public sealed class DisplayCheckTests : IDisposable
 
     [Theory]
     [InlineData(null)]
-    [InlineData(":77")]
+    [InlineData("unused")]
     public void Started_with_no_display_the_game_says_so_in_one_line_and_exits_non_zero(string? display)
     {
+        if (display == "unused") display = UnusedDisplay();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
         var (code, output) = RoostProcess.Run(env, "--data-dir", Path.Combine(_dir, "data"), "--frames", "5");
 
@@ -44,5 +45,12 @@ public sealed class DisplayCheckTests : IDisposable
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("roost: ", line);
         Assert.Contains("virtual display", line);
+    }
+
+    // a display number no X server on this machine holds (other virtual displays may run beside the tests)
+    private static string UnusedDisplay()
+    {
+        for (int n = 777; ; n++)
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return $":{n}";
     }
 }
