@@ -16,7 +16,7 @@ public static class ShopCatalogue
 
     public static readonly Offer[] Backgrounds =
     [
-        Offer.Level(0), Offer.Level(3), Offer.For(250), Offer.Level(20), Offer.For(700), Offer.Level(110),
+        Offer.Level(0), Offer.Level(14), Offer.For(250), Offer.Level(20), Offer.For(700), Offer.Level(110),
     ];
 
     public static readonly Offer[] Shelves =
@@ -27,7 +27,7 @@ public static class ShopCatalogue
     /// <summary>By bird kind: unlocking a kind lets the player choose between its looks.</summary>
     public static readonly Offer[] Birds =
     [
-        Offer.Level(0), Offer.Level(10), Offer.For(150), Offer.Level(14), Offer.For(300), Offer.Level(25),
+        Offer.Level(0), Offer.Level(10), Offer.For(150), Offer.Level(3), Offer.For(300), Offer.Level(25),
         Offer.For(450), Offer.Level(45), Offer.For(800), Offer.Level(60), Offer.For(1000), Offer.Level(180),
     ];
 

@@ -10,7 +10,7 @@ public sealed class ShopInPlayTests
     private static GameHost Level(Action<Engine.Storage.IPreferenceStore>? before = null) =>
         GameHost.PlayLevel([[0, 0, 1], [1, 1], [0, 0, 1]], copies: 3, before: p =>
         {
-            p.SetInt("Classic_text", 10);
+            p.SetInt("Classic_text", 14);
             before?.Invoke(p);
         });
 

@@ -187,7 +187,7 @@ public sealed class ShopTests
     public void Selections_survive_a_restart()
     {
         var store = new Engine.Storage.MemoryPreferenceStore();
-        store.SetInt("Classic_text", 10);
+        store.SetInt("Classic_text", 14);
         using (var first = new GameHost(prefs: store).ToMainMenu())
         {
             var shop = new ShopView(first).Open();
