@@ -196,7 +196,7 @@ public static class ShopPanel
                 kind.Sp_List.Add(Sprites.Bird(k, v));
             }
             kind._Unlock = looks;
-            kind._Lock = Lock(cardObj, offers[k], new Vector2(600, 170), new Vector2(90, 0), out kind.Coins_Text, out kind.Unlock_Text);
+            kind._Lock = Lock(cardObj, offers[k], new Vector2(580, 180), new Vector2(90, 0), out kind.Coins_Text, out kind.Unlock_Text, teaserKind: k);
             catalogue.Item_list.Add(kind);
         }
         return content;
@@ -232,14 +232,20 @@ public static class ShopPanel
         return item;
     }
 
-    /// <summary>The lock over a locked entry: a veil, the padlock, and its price or its level.</summary>
-    private static GameObject Lock(GameObject card, ShopCatalogue.Offer offer, Vector2 size, Vector2 pos, out Text? price, out Text? level)
+    /// <summary>
+    /// The lock over a locked entry: a veil, the padlock, and its price or its level. A bird kind's veil lies
+    /// over its looks, so the player sees what unlocking would bring.
+    /// </summary>
+    private static GameObject Lock(GameObject card, ShopCatalogue.Offer offer, Vector2 size, Vector2 pos, out Text? price, out Text? level, int teaserKind = -1)
     {
-        var veil = Ui.Image(card, "Lock", ShopSprites.Veil, size, pos, Veil, ImageType.Sliced).GameObject;
+        var root = Ui.Node("Lock", card, pos, size);
+        for (int v = 0; teaserKind >= 0 && v < Sprites.BirdLooks; v++)
+            Ui.Image(root, $"Look {v}", Sprites.Bird(teaserKind, v), new Vector2(150, 150), new Vector2(-190 + 190 * v, 0));
+        Ui.Image(root, "Veil", ShopSprites.Veil, size, Vector2.Zero, Veil, ImageType.Sliced);
         bool wide = size.X > size.Y * 2;
-        Ui.Image(veil, "Padlock", Sprites.Lock, new Vector2(72, 88), wide ? new Vector2(-120, 4) : new Vector2(0, size.Y * 0.12f));
-        var tagPos = wide ? new Vector2(80, 0) : new Vector2(0, -size.Y * 0.5f + 48);
-        var tag = Ui.Image(veil, "Tag", Sprites.Pill, new Vector2(offer.Coins ? 200 : 180, 70), tagPos, type: ImageType.Sliced).GameObject;
+        Ui.Image(root, "Padlock", Sprites.Lock, new Vector2(72, 88), wide ? new Vector2(-95, 4) : new Vector2(0, size.Y * 0.12f));
+        var tagPos = wide ? new Vector2(95, 0) : new Vector2(0, -size.Y * 0.5f + 48);
+        var tag = Ui.Image(root, "Tag", Sprites.Pill, new Vector2(offer.Coins ? 200 : 180, 70), tagPos, type: ImageType.Sliced).GameObject;
         price = null;
         level = null;
         if (offer.Coins)
@@ -248,7 +254,7 @@ public static class ShopPanel
             price = Ui.Label(tag, "Price", "", 40, new Vector2(120, 60), new Vector2(28, 2));
         }
         else level = Ui.Label(tag, "Level", "", 40, new Vector2(170, 60), new Vector2(0, 2));
-        veil.SetActive(false);
-        return veil;
+        root.SetActive(false);
+        return root;
     }
 }
