@@ -6,6 +6,7 @@ using Roost.Engine.Storage;
 namespace Roost.Desktop.Tests;
 
 /// <summary>The shop in the real window, driven by real mouse clicks and keys.</summary>
+[Collection(RealMouseCollection.Name)]
 public sealed class ShopWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-shop-").FullName;
@@ -37,13 +38,18 @@ public sealed class ShopWindowTests : IDisposable
             string window = WaitForWindow();
             ClickUntil(lines, "Scene 'Loading' open", window, 270, 595);   // "Classic"
             WaitFor(lines, "Scene 'GamePlay' open");
-            Thread.Sleep(4000); // the birds drop in
-            Click(window, 130, 495);
-            Thread.Sleep(300);
-            Click(window, 440, 540);
-
-            // the announcement holds the win back until OK
-            WaitFor(lines, "check  True");
+            // the birds drop in; a tap that came too early is simply made again
+            Thread.Sleep(4000);
+            bool announced = false;
+            for (int i = 0; i < 6 && !announced; i++)
+            {
+                Click(window, 130, 495);
+                Thread.Sleep(300);
+                Click(window, 440, 540);
+                // the announcement holds the win back until OK
+                announced = Logged(lines, "check  True", TimeSpan.FromSeconds(8));
+            }
+            Assert.True(announced, "the win announced nothing");
             Assert.Equal(0, Stored(data, "CoinCounter"));
             ClickUntil(lines, "Def  ", window, 270, 650);                 // "OK": the win pays its coins
             Assert.True(Stored(data, "Classic_text") == 3, "the win did not count");
@@ -77,10 +83,15 @@ public sealed class ShopWindowTests : IDisposable
 
     private static void WaitFor(BlockingCollection<string> lines, string text)
     {
-        var deadline = DateTime.UtcNow.AddMinutes(1);
+        if (!Logged(lines, text, TimeSpan.FromMinutes(1))) throw new TimeoutException($"the game never logged '{text}'");
+    }
+
+    private static bool Logged(BlockingCollection<string> lines, string text, TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
         while (DateTime.UtcNow < deadline)
-            if (lines.TryTake(out var line, TimeSpan.FromSeconds(1)) && line.Contains(text, StringComparison.Ordinal)) return;
-        throw new TimeoutException($"the game never logged '{text}'");
+            if (lines.TryTake(out var line, TimeSpan.FromSeconds(0.25)) && line.Contains(text, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     /// <summary>Clicks until the game logs <paramref name="text"/>: a screen may still be settling when the first click lands.</summary>
