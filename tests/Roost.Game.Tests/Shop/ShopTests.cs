@@ -72,6 +72,27 @@ public sealed class ShopTests
         Assert.Equal(catalogue == "Bird" ? 1 : index, game.Prefs.GetInt(catalogue == "Bird" ? "G" + index : "Select" + catalogue));
     }
 
+    [Fact]
+    public void Two_purchases_while_the_first_still_counts_leave_shop_menu_and_play_scene_on_the_stored_balance()
+    {
+        int both = Price("BG", 2) + Price("Shelf", 2);
+        var (game, shop) = Menu(p => { p.SetInt("CoinCounter", both + 7); p.SetInt("Coins", both + 7); });
+        using var _ = game;
+        shop.Open();
+        shop.ClickCard("BG", 2);
+        shop.ClickCard("Shelf", 2);   // the first count is still on its way down
+        Assert.Equal(7, game.Prefs.GetInt("CoinCounter"));
+        game.Seconds(2);
+        Assert.Equal("7", shop.CoinLabel);
+        Assert.Equal("7", game.Find("Coin Bar").GetComponent<Economy.CoinBar>()!.CoinText!.Content);
+
+        shop.Close();
+        game.ClickOn("Classic");
+        game.WaitForScene(GamePlayScene.Name);
+        game.Step();
+        Assert.Equal("7", game.Find("Coin Bar").GetComponent<Economy.CoinBar>()!.CoinText!.Content);
+    }
+
     [Theory]
     [MemberData(nameof(CoinItems))]
     public void One_coin_short_a_click_on_a_coin_item_takes_nothing_and_opens_nothing(string catalogue, int index)
