@@ -16,7 +16,6 @@ public static class ShopPanel
     public const string CatalogueName = "Bird";
 
     private static readonly Vector2 ViewSize = new(860, 790);
-    private static readonly Color32 Veil = new(255, 255, 255);
     private static readonly Color32 TabOutlineOff = new(22, 40, 78, 210);
     private static readonly Color32 TabOutlineOn = new(122, 52, 0, 230);
 
@@ -241,7 +240,7 @@ public static class ShopPanel
         var root = Ui.Node("Lock", card, pos, size);
         for (int v = 0; teaserKind >= 0 && v < Sprites.BirdLooks; v++)
             Ui.Image(root, $"Look {v}", Sprites.Bird(teaserKind, v), new Vector2(150, 150), new Vector2(-190 + 190 * v, 0));
-        Ui.Image(root, "Veil", ShopSprites.Veil, size, Vector2.Zero, Veil, ImageType.Sliced);
+        Ui.Image(root, "Veil", ShopSprites.Veil, size, Vector2.Zero, type: ImageType.Sliced);
         bool wide = size.X > size.Y * 2;
         Ui.Image(root, "Padlock", Sprites.Lock, new Vector2(72, 88), wide ? new Vector2(-95, 4) : new Vector2(0, size.Y * 0.12f));
         var tagPos = wide ? new Vector2(95, 0) : new Vector2(0, -size.Y * 0.5f + 48);
