@@ -186,7 +186,8 @@ public static class ShopPanel
             {
                 var look = Ui.Button(looks, $"Look {v}", ShopSprites.Slot, new Vector2(170, 170), new Vector2(-190 + 190 * v, 0), null);
                 look.DisabledColor = Color32.White; // the chosen look does not react, but must not look faded
-                look.HighlightedColor = new Color32(255, 246, 220);
+                look.HighlightedColor = Color32.White; // it grows under the pointer instead of greying
+                look.GameObject.AddComponent(new CardHover { Target = look });
                 Ui.Image(look.GameObject, "Bird", Sprites.Bird(k, v), new Vector2(150, 150));
                 var ring = Ui.Image(look.GameObject, "Outline", ShopSprites.Frame, new Vector2(186, 186), type: ImageType.Sliced).GameObject;
                 ring.SetActive(false);
