@@ -150,7 +150,7 @@ public static class GamePlayScene
         var controllers = Ui.Node("Controllers", canvas);
         controllers.AddComponent(level);
         controllers.AddComponent(sorting);
-        Ui.Node("Unlock Announcements", canvas).AddComponent<Unlock_Status>();
+        AnnouncementPopup.Build(canvas);
         var wallet = Ui.Node("Wallet", canvas);
         wallet.AddComponent(new CoinHandler { CoinsPrefeb = CoinTemplate() });
 
