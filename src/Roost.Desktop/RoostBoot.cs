@@ -38,6 +38,7 @@ public sealed class RoostBoot : IGameBoot
                 InfoError = Switch(options, ConsentInfoErrorSetting),
                 FormError = Switch(options, ConsentFormErrorSetting),
             },
+            DeveloperCoins = options.DeveloperCoins,
         };
         // read both catalogues now: a broken one stops the start with its problems listed, rather than
         // failing half-way into a level

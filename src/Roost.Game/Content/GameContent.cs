@@ -15,4 +15,7 @@ public sealed class GameContent
     public string? ConsentFolder { get; init; }
     /// <summary>Steering of the simulated consent component: force the form, fail the update, fail the form.</summary>
     public ConsentSwitches Consent { get; init; } = new();
+
+    /// <summary>Shows the developer controls that give or take coins for a tap (never in a player's screens).</summary>
+    public bool DeveloperCoins { get; init; }
 }

@@ -10,8 +10,6 @@ public sealed class WheelPiece
     public int Amount;
     /// <summary>Weight in the draw; 0 is never drawn.</summary>
     public float Chance = 100f;
-    /// <summary>Tint of the piece's face.</summary>
-    public Color32 Colour = Color32.White;
 
     /// <summary>Position in the wheel, set at start.</summary>
     public int Index;

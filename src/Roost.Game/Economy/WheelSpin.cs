@@ -167,7 +167,6 @@ public sealed class WheelSpin : Component
                 icon.Sprite = piece.Icon;
                 icon.GameObject.SetActive(piece.Icon is not null);
             }
-            if (body.GameObject.GetComponent<Image>() is { } face) face.Color = piece.Colour;
             if (body.GetChild(1).GameObject.GetComponent<Text>() is { } label) label.Content = piece.Label;
             if (body.GetChild(2).GameObject.GetComponent<Text>() is { } amount) amount.Content = piece.Amount.ToString(CultureInfo.InvariantCulture);
             // clockwise on screen: the negative of the engine's anticlockwise angle
@@ -196,6 +195,9 @@ public sealed class WheelSpin : Component
             if (piece.Chance > 0) nonZeroChancesIndices.Add(i);
         }
     }
+
+    /// <summary>Seeds the draw again (tests and benchmarks want the same draws each run).</summary>
+    public void Reseed(ulong seed) => rand = new EngineRandom(seed);
 
     /// <summary>The index of a piece drawn by weight; a piece of chance 0 is never drawn while another can be.</summary>
     internal int GetRandomPieceIndex()
