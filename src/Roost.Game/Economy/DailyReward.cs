@@ -34,6 +34,10 @@ public sealed class DailyReward : Component
     private string? _reportedTime;
     private bool _reportedStreak;
 
+    // the claim the panel last opened itself for, in this run
+    private static EngineContext? _run;
+    private static string? _openedFor;
+
     /// <summary>The day the next claim pays (0 to 6); anything else on disk counts as day 1.</summary>
     public int CurrentStreak
     {
@@ -101,7 +105,8 @@ public sealed class DailyReward : Component
             _countdown.Reset();
             if (first)
             {
-                PopupReward?.SetActive(true);
+                // once for each claim that comes due, not at every return to this screen
+                if (!OpenedThisRun()) PopupReward?.SetActive(true);
                 first = false;
             }
             if (ClaimText is not null) ClaimText.Content = "Claim";
@@ -119,6 +124,15 @@ public sealed class DailyReward : Component
         int streak = CurrentStreak;
         for (int i = 0; i < rewardsPrefebs.Count; i++)
             rewardsPrefebs[i].SetRewardDate(i, streak, rewardPref[i].Contentrewards);
+    }
+
+    private static bool OpenedThisRun()
+    {
+        var claim = Prefs.GetString(LastClaimKey) ?? "";
+        if (ReferenceEquals(_run, EngineContext.Current) && _openedFor == claim) return true;
+        _run = EngineContext.Current;
+        _openedFor = claim;
+        return false;
     }
 
     /// <summary>Claims today's reward when a claim is possible; otherwise does nothing.</summary>
