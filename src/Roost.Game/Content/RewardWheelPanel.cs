@@ -87,7 +87,7 @@ public static class RewardWheelPanel
     }
 
     /// <summary>A piece: its body turns to the piece's place; icon, label and amount stand along its middle, amount at the rim.</summary>
-    private static GameObject PieceTemplate()
+    internal static GameObject PieceTemplate()
     {
         var piece = Ui.Node("Piece", null);
         var body = Ui.Node("Body", piece);
