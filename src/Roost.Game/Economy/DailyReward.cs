@@ -31,7 +31,7 @@ public sealed class DailyReward : Component
     private readonly WaitForSecondsRealtime _second = new(1f);
     private readonly Countdown _countdown = new();
     private Action? _claim;
-    private string? _reportedTime;
+    private readonly StoredTime _lastClaim = new(LastClaimKey);
     private bool _reportedStreak;
 
     // the claim the panel last opened itself for, in this run
@@ -82,12 +82,12 @@ public sealed class DailyReward : Component
     public void UpdateRewardState()
     {
         canClaimReward = true;
-        if (UtcTimeText.TryRead(LastClaimKey, ref _reportedTime, out var last))
+        if (_lastClaim.TryRead(out var last))
         {
             double h = (EngineContext.Current.UtcClock.UtcNow - last).TotalHours;
             if (h > claimDeadLine)
             {
-                Prefs.DeleteKey(LastClaimKey);
+                _lastClaim.Delete();
                 Prefs.SetInt(StreakKey, 0);
             }
             else if (h < claimCooldown) canClaimReward = false;
@@ -114,7 +114,7 @@ public sealed class DailyReward : Component
         else
         {
             // waiting means a claim time was read just now
-            UtcTimeText.TryRead(LastClaimKey, ref _reportedTime, out var last);
+            _lastClaim.TryRead(out var last);
             var remaining = last.AddHours(claimCooldown) - EngineContext.Current.UtcClock.UtcNow;
             if (_countdown.Next(remaining) is { } text && Status is not null) Status.Content = text;
             Indicate?.SetActive(false);
@@ -148,7 +148,7 @@ public sealed class DailyReward : Component
         first = true;
         int s = CurrentStreak;
         if (s < rewardPref.Length) rewardPref[s].Deliver_Reward(rewardPref[s].Contentrewards);
-        Prefs.SetString(LastClaimKey, UtcTimeText.Format(EngineContext.Current.UtcClock.UtcNow));
+        _lastClaim.Write(EngineContext.Current.UtcClock.UtcNow);
         Prefs.SetInt(StreakKey, (s + 1) % maxStreakCount);
         UpdateRewardState();
     }

@@ -12,24 +12,12 @@ public static class UtcTimeText
 
     public static string Format(DateTime utc) => utc.ToString(Form, CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// Reads the time stored under <paramref name="key"/>. An absent or empty text is no time; a text that does
-    /// not read back is no time too, and says so once in the log (<paramref name="reported"/> remembers the text
-    /// already reported, so a timer that looks every second does not repeat itself).
-    /// </summary>
-    public static bool TryRead(string key, ref string? reported, out DateTime utc)
+    /// <summary>Reads a stored text back; an absent, empty or malformed text is no time.</summary>
+    public static bool TryParse(string? text, out DateTime utc)
     {
         utc = default;
-        var text = Prefs.GetString(key);
         if (string.IsNullOrEmpty(text)) return false;
-        if (DateTime.TryParseExact(text, Form, CultureInfo.InvariantCulture,
-                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc))
-            return true;
-        if (!string.Equals(reported, text, StringComparison.Ordinal))
-        {
-            reported = text;
-            Debug.Log($"The stored \"{key}\" ({text}) is not a time; it counts as never claimed");
-        }
-        return false;
+        return DateTime.TryParseExact(text, Form, CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc);
     }
 }

@@ -67,7 +67,7 @@ public sealed class WheelSpin : Component
     private long _linesPassed;
     private readonly WaitForSecondsRealtime _second = new(1f);
     private readonly Countdown _countdown = new();
-    private string? _reportedTime;
+    private readonly StoredTime _lastGrant = new(LastGrantKey);
     // made once, so a spin and its ticks allocate nothing
     private Action? _onTurn, _onStop, _onPress;
     private Action<WheelPiece>? _payAndFree;
@@ -361,10 +361,10 @@ public sealed class WheelSpin : Component
     {
         Time.canClaimReward = true;
         var now = EngineContext.Current.UtcClock.UtcNow;
-        if (UtcTimeText.TryRead(LastGrantKey, ref _reportedTime, out var last))
+        if (_lastGrant.TryRead(out var last))
         {
             double h = (now - last).TotalHours;
-            if (h > Time.claimDeadLine) Prefs.DeleteKey(LastGrantKey);
+            if (h > Time.claimDeadLine) _lastGrant.Delete();
             else if (h < Time.claimCooldown) Time.canClaimReward = false;
         }
 
@@ -373,10 +373,9 @@ public sealed class WheelSpin : Component
             // one spin however long the player was away; the countdown starts from this grant
             ShowStatus("Spin");
             _countdown.Reset();
-            var text = UtcTimeText.Format(now);
-            Prefs.SetString(LastGrantKey, text);
+            _lastGrant.Write(now);
             No_of_spins += 1;
-            UtcTimeText.TryRead(LastGrantKey, ref _reportedTime, out last);
+            _lastGrant.TryRead(out last);
         }
         if (_countdown.Next(last.AddHours(Time.claimCooldown) - now) is { } left) ShowStatus(left);
     }
