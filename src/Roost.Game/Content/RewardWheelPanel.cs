@@ -54,7 +54,7 @@ public static class RewardWheelPanel
         var open = Ui.IconButton(buttons, "Wheel", Sprites.RoundBlue, Sprites.IconWheel, 170, buttonPos, () => DailyRewardPanel.Open(panel));
         var menuTimer = Ui.Image(buttons, "Wheel Timer", Sprites.Pill, new Vector2(230, 70), buttonPos + new Vector2(0, -115), type: ImageType.Sliced).GameObject;
         var menuStatus = Ui.Label(menuTimer, "Status", "Spin", 38, new Vector2(210, 60), new Vector2(0, 2));
-        _ = open;
+        var spinCount = Ui.Badge(open.GameObject, "Spins", new Vector2(62, 62));
 
         var wheelSpin = new WheelSpin
         {
@@ -74,6 +74,7 @@ public static class RewardWheelPanel
             SpinBtn = spin,
             CloseBtn = close,
             Reward_Icon = ad,
+            SpinCount = spinCount,
             CoinPlace = hub.Transform,
             Coin_Text = coinText,
             SetTimer = true,

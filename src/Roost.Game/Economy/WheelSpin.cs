@@ -39,6 +39,8 @@ public sealed class WheelSpin : Component
     public Button? CloseBtn;
     /// <summary>Shown while the player holds no spin: a press then offers a rewarded ad.</summary>
     public GameObject? Reward_Icon;
+    /// <summary>A badge with the number of spins held, hidden when there is none (so a waiting free spin is seen from the menu).</summary>
+    public Text? SpinCount;
     public Transform? CoinPlace;
     public Text? Coin_Text;
     public bool SetTimer;
@@ -85,6 +87,11 @@ public sealed class WheelSpin : Component
         {
             Prefs.SetInt(SpinsKey, value);
             Reward_Icon?.SetActive(value <= 0);
+            if (SpinCount is not null)
+            {
+                SpinCount.Transform.Parent?.GameObject.SetActive(value > 0);
+                if (value > 0) SpinCount.Content = value > 99 ? "99+" : value.ToString(CultureInfo.InvariantCulture);
+            }
             Debug.Log("value  " + value.ToString(CultureInfo.InvariantCulture));
         }
     }
