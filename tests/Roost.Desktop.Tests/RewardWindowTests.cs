@@ -5,6 +5,7 @@ using static Roost.Desktop.Tests.WindowSmokeTests;
 namespace Roost.Desktop.Tests;
 
 /// <summary>The main menu's rewards in the real window, clicked with the real mouse.</summary>
+[Collection(MouseCollection)]
 public sealed class RewardWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-rewards-").FullName;
@@ -27,14 +28,12 @@ public sealed class RewardWindowTests : IDisposable
             string window = WaitForWindow();
 
             // the daily panel opens by itself on a first start: claim day 1
-            ClickUntilStored(window, 270, 675, data, p => p.GetInt("CoinCounter") == 50);   // "Claim"
+            ClickUntilStored(window, data, p => p.GetInt("CoinCounter") == 50, (270, 675));   // "Claim"
             Assert.Equal(1, Read(data).GetInt("currentStreak"));
-            Click(window, 480, 180);   // the panel's close
 
-            // the first start granted a free spin: open the wheel and spin it
-            Click(window, 460, 395);   // "Wheel" beside the egg
-            Thread.Sleep(500);
-            ClickUntilStored(window, 270, 775, data, p => p.GetInt("SpinChance") == 0);   // "Spin"
+            // the first start granted a free spin: close the daily panel, open the wheel and spin it (each click
+            // lands harmlessly if an earlier try already did its work)
+            ClickUntilStored(window, data, p => p.GetInt("SpinChance") == 0, (480, 180), (460, 395), (270, 775));
             var turning = Read(data);
             Assert.True(turning.HasKey("SpinPrize"), "the drawn prize is not stored while the wheel turns");
             int prize = turning.GetInt("SpinPrize");
@@ -64,19 +63,23 @@ public sealed class RewardWindowTests : IDisposable
         throw new TimeoutException("the preferences never showed what was waited for");
     }
 
-    /// <summary>Clicks until the stored preferences show the click took: the first may land before the screen is ready.</summary>
-    private static void ClickUntilStored(string window, int x, int y, string data, Func<FilePreferenceStore, bool> done)
+    /// <summary>Clicks the points in turn until the stored preferences show they took: a click may land before the screen is ready.</summary>
+    private static void ClickUntilStored(string window, string data, Func<FilePreferenceStore, bool> done, params (int X, int Y)[] points)
     {
         var deadline = DateTime.UtcNow.AddMinutes(1);
         while (DateTime.UtcNow < deadline)
         {
-            Click(window, x, y);
+            foreach (var (x, y) in points)
+            {
+                Click(window, x, y);
+                Thread.Sleep(400);
+            }
             for (int i = 0; i < 8; i++)
             {
                 Thread.Sleep(200);
                 if (done(Read(data))) return;
             }
         }
-        throw new TimeoutException($"clicking at {x},{y} never took");
+        throw new TimeoutException($"clicking at {string.Join(" then ", points)} never took");
     }
 }

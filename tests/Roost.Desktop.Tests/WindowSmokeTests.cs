@@ -40,8 +40,12 @@ public sealed class SoundFactAttribute : FactAttribute
 }
 
 /// <summary>The real executable in a real window.</summary>
+[Collection(MouseCollection)]
 public sealed class WindowSmokeTests : IDisposable
 {
+    /// <summary>Tests that drive the mouse share the display's one pointer and find the window by its title: one at a time.</summary>
+    public const string MouseCollection = "Mouse";
+
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
