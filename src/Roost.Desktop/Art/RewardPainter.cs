@@ -70,6 +70,46 @@ internal static class RewardPainter
         }
     }
 
+    /// <summary>
+    /// The face smeared by speed: the pieces' colours run into each other around the wheel, with a few light
+    /// streaks. It is smooth all round, so however far it turns in a frame it never seems to stand still.
+    /// </summary>
+    public static void Blur(SKCanvas canvas, int pieces)
+    {
+        float c = DiscSize / 2, face = 374;
+        var colours = new SKColor[pieces + 1];
+        var stops = new float[pieces + 1];
+        for (int i = 0; i <= pieces; i++)
+        {
+            colours[i] = Tone.Lighter(PieceColours[i % pieces % PieceColours.Length], 0.12f);
+            stops[i] = i / (float)pieces;
+        }
+
+        // a sweep starts at three o'clock; turn it so each colour sits over its own piece
+        var turn = SKMatrix.CreateRotationDegrees(-90, c, c);
+        using (var paint = new SKPaint { IsAntialias = true, Shader = SKShader.CreateSweepGradient(new SKPoint(c, c), colours, stops, turn) })
+        {
+            canvas.DrawCircle(c, c, face, paint);
+        }
+
+        using (var centre = Ink.Radial(new SKPoint(c, c), face, [Tone.WithOpacity(SKColors.White, 0.45f), Tone.WithOpacity(SKColors.White, 0.1f), SKColors.Transparent], [0f, 0.35f, 0.8f]))
+        {
+            canvas.DrawCircle(c, c, face, centre);
+        }
+
+        var random = new ArtRandom(11);
+        for (int i = 0; i < 14; i++)
+        {
+            float r = 120 + random.Next() * 240;
+            float start = random.Next() * 360, sweep = 40 + random.Next() * 90;
+            using var streak = Ink.Line(Tone.WithOpacity(SKColors.White, 0.18f + random.Next() * 0.2f), 3 + random.Next() * 5);
+            canvas.DrawArc(new SKRect(c - r, c - r, c + r, c + r), start, sweep, false, streak);
+        }
+
+        using var shade = Ink.Radial(new SKPoint(c, c), face, [SKColors.Transparent, SKColors.Transparent, Tone.WithOpacity(Palette.Shadow, 0.28f)], [0f, 0.86f, 1f]);
+        canvas.DrawCircle(c, c, face, shade);
+    }
+
     /// <summary>A divider between two pieces, from the hub out to the rim, ending in a gold peg.</summary>
     public static void Line(SKCanvas canvas)
     {

@@ -134,6 +134,7 @@ public static class SpriteBook
         Add(new SpriteInfo("egg/bottom", 200, 150), EffectPainter.EggBottom);
         Add(new SpriteInfo("egg/top", 200, 120), EffectPainter.EggTop);
         Add(new SpriteInfo("wheel/disc", (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Disc(c, Roost.Game.Content.Sprites.WheelPieces));
+        Add(new SpriteInfo("wheel/blur", (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Blur(c, Roost.Game.Content.Sprites.WheelPieces), 0.5f);
         Add(new SpriteInfo("wheel/line", 22, 370), RewardPainter.Line);
         Add(new SpriteInfo("wheel/hub", 170, 170), RewardPainter.Hub);
         Add(new SpriteInfo("wheel/pointer", 120, 150), RewardPainter.Pointer);

@@ -37,6 +37,7 @@ public static class RewardWheelPanel
         var disc = Ui.Image(wheel, "Wheel Circle", Sprites.WheelDisc, new Vector2(2 * Radius + 40, 2 * Radius + 40)).GameObject;
         var lines = Ui.Node("Lines", disc);
         var pieces = Ui.Node("Pieces", disc);
+        var blur = Ui.Image(disc, "Blur", Sprites.WheelBlur, new Vector2(2 * Radius + 40, 2 * Radius + 40));
         var hub = Ui.Image(wheel, "Hub", Sprites.WheelHub, new Vector2(170, 170)).GameObject;
         var pointer = Ui.Image(wheel, "Pointer", Sprites.WheelPointer, new Vector2(120, 150), new Vector2(0, Radius + 25)).GameObject;
         pointer.Transform.Pivot = new Vector2(0.5f, 0.25f);
@@ -84,6 +85,8 @@ public static class RewardWheelPanel
         wheelSpin.audioSource = controller.AddComponent<AudioSource>();
         controller.AddComponent(wheelSpin);
         panel.AddComponent(new WheelEscape { Wheel = wheelSpin });
+        // after the spin controller, so the pieces it lays out at start are there to fade
+        controller.AddComponent(new WheelBlur { Disc = disc.Transform, Blur = blur, Marks = [pieces.Transform, lines.Transform] });
         return wheelSpin;
     }
 

@@ -71,6 +71,7 @@ public static class Sprites
     public const string WheelDisc = "wheel/disc";
     public const string WheelPointer = "wheel/pointer";
     public const string WheelLine = "wheel/line";
+    public const string WheelBlur = "wheel/blur";
     public const string WheelHub = "wheel/hub";
     public const string IconWheel = "reward/wheel";
     public const string IconGift = "reward/gift";
