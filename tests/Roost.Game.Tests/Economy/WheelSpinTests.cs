@@ -99,6 +99,26 @@ public sealed class WheelSpinTests
         Assert.Equal(0, menu.Game.Host.Device.QuitRequests);
     }
 
+    [Fact]
+    public void At_full_speed_the_face_blurs_and_the_pieces_fade_and_both_come_back_when_it_stops()
+    {
+        using var menu = new RewardMenu(Spins(1));
+        menu.OpenWheel();
+        var blur = menu.WheelPanel.FindInTree("Blur")!;
+        var amount = menu.Wheel.wheelPiecesParent!.GetChild(0).GetChild(0).GetChild(2).GameObject.GetComponent<Engine.UI.Text>()!;
+        Assert.False(blur.ActiveSelf);
+
+        menu.Game.ClickOn("Spin");
+        menu.Game.Seconds(4);   // the middle of an InOutQuart turn: its fastest
+        Assert.True(blur.ActiveSelf);
+        Assert.True(amount.Color.A < 60, $"a piece's amount still shows at {amount.Color.A}");
+
+        menu.Game.Host.RunUntil(() => !menu.Wheel.IsSpinning, SpinFrames, "the end of the spin");
+        menu.Game.Step();
+        Assert.False(blur.ActiveSelf);
+        Assert.Equal(255, amount.Color.A);
+    }
+
     [Theory]
     [InlineData(0, true)]    // sound on: a tick for each line that passes the pointer
     [InlineData(1, false)]   // sound off: silent
