@@ -3,14 +3,15 @@ using Roost.Bench;
 // Each benchmark prints one line; run with -c Release for figures worth quoting.
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") Console.WriteLine(FrameBench.Run());
+if (which is "all" or "rewards") Console.WriteLine(RewardMenuBench.Run());
 if (which is "all" or "levels") Console.WriteLine(LevelValidationBench.Run());
 if (which is "all" or "startup") Console.WriteLine(StartupBench.Run());
 if (which is "all" or "shop") Console.WriteLine(ShopBench.Run());
 // not part of "all": it runs for as many levels as asked
 if (which == "bot") return BotRun.Run(args);
-if (which is not ("all" or "frame" or "levels" or "startup" or "shop"))
+if (which is not ("all" or "frame" or "rewards" or "levels" or "startup" or "shop"))
 {
-    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, levels, startup, shop, all, or bot LEVELS [SEED])");
+    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, rewards, levels, startup, shop, all, or bot LEVELS [SEED])");
     return 2;
 }
 return 0;

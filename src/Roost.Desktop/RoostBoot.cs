@@ -61,6 +61,7 @@ public sealed class RoostBoot : IGameBoot
                 InfoError = Switch(options, ConsentInfoErrorSetting),
                 FormError = Switch(options, ConsentFormErrorSetting),
             },
+            DeveloperCoins = options.DeveloperCoins,
         };
         FirstScene = options.Setting(StartSetting)?.Trim().ToLowerInvariant() switch
         {

@@ -6,7 +6,7 @@ using Roost.Engine.Storage;
 namespace Roost.Desktop.Tests;
 
 /// <summary>The shop in the real window, driven by real mouse clicks and keys.</summary>
-[Collection(RealMouseCollection.Name)]
+[Collection(Support.WindowCollection.Name)]
 public sealed class ShopWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-shop-").FullName;
@@ -24,6 +24,8 @@ public sealed class ShopWindowTests : IDisposable
         seed.SetInt("Back_Move", 5);
         seed.SetInt("Classic_Level", 2);
         seed.SetInt("Classic_text", 2);
+        // today's daily reward already taken, so its panel does not open over the menu
+        seed.SetString("lastClaimTime", Roost.Game.Economy.UtcTimeText.Format(DateTime.UtcNow));
         seed.Flush();
         // every level is the first level's one move, made of that bird kind
         var levels = Path.Combine(_dir, "levels.json");

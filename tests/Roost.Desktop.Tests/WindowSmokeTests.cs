@@ -110,7 +110,7 @@ public sealed class WindowSmokeTests : IDisposable
             // the form takes a moment to load and the menu to settle: click until the next scene opens
             ClickUntil(scenes, "Splash", window, 270, 545);   // "Yes, personalise ads"
             WaitForScene(scenes, "MainMenu");
-            ClickUntil(scenes, "Loading", window, 270, 595);  // "Classic"
+            ClickUntil(scenes, "Loading", window, 270, 595, (480, 180));  // the daily reward's close, then "Classic"
             WaitForScene(scenes, "GamePlay");
             Thread.Sleep(5000); // the birds drop in
             // the tutorial's tap-tap: the left branch's three birds onto the right branch's one
@@ -133,7 +133,7 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    private static void WaitForScene(System.Collections.Concurrent.BlockingCollection<string> scenes, string name)
+    internal static void WaitForScene(System.Collections.Concurrent.BlockingCollection<string> scenes, string name)
     {
         var deadline = DateTime.UtcNow.AddMinutes(2);
         while (DateTime.UtcNow < deadline)
@@ -141,22 +141,28 @@ public sealed class WindowSmokeTests : IDisposable
         throw new TimeoutException($"the scene '{name}' never opened");
     }
 
-    private static void ClickUntil(System.Collections.Concurrent.BlockingCollection<string> scenes, string next, string window, int x, int y)
+    /// <param name="first">A point clicked before each try, e.g. the close of a panel that may be in the way.</param>
+    internal static void ClickUntil(System.Collections.Concurrent.BlockingCollection<string> scenes, string next, string window, int x, int y, (int X, int Y)? first = null)
     {
         var deadline = DateTime.UtcNow.AddMinutes(2);
         while (DateTime.UtcNow < deadline)
         {
             if (scenes.TryTake(out var open, TimeSpan.FromSeconds(1.5)) && open == next) return;
+            if (first is { } f)
+            {
+                Click(window, f.X, f.Y);
+                Thread.Sleep(300);
+            }
             Click(window, x, y);
         }
         throw new TimeoutException($"clicking at {x},{y} never opened '{next}'");
     }
 
     /// <summary>A press held for a tenth of a second, as a hand clicks: the window samples the button once a frame.</summary>
-    private static void Click(string window, int x, int y) =>
+    internal static void Click(string window, int x, int y) =>
         Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
-    private static string WaitForWindow()
+    internal static string WaitForWindow()
     {
         for (int i = 0; i < 120; i++)
         {
@@ -183,7 +189,7 @@ public sealed class WindowSmokeTests : IDisposable
         return (p.ExitCode, output);
     }
 
-    private static Process Start(Action<string> onLine, params string[] args)
+    internal static Process Start(Action<string> onLine, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roost.dll"));

@@ -133,6 +133,15 @@ public static class SpriteBook
         Add(new SpriteInfo("decor/sun", 300, 300), EffectPainter.Sun);
         Add(new SpriteInfo("egg/bottom", 200, 150), EffectPainter.EggBottom);
         Add(new SpriteInfo("egg/top", 200, 120), EffectPainter.EggTop);
+        Add(new SpriteInfo("wheel/disc", (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Disc(c, Roost.Game.Content.Sprites.WheelPieces));
+        Add(new SpriteInfo("wheel/blur", (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Blur(c, Roost.Game.Content.Sprites.WheelPieces), 0.5f);
+        Add(new SpriteInfo("wheel/line", 22, 370), RewardPainter.Line);
+        Add(new SpriteInfo("wheel/hub", 170, 170), RewardPainter.Hub);
+        Add(new SpriteInfo("wheel/pointer", 120, 150), RewardPainter.Pointer);
+        Add(new SpriteInfo("reward/tile", 200, 240, 40, 40, 40, 40), RewardPainter.Tile);
+        Add(new SpriteInfo("reward/coins", 150, 120), RewardPainter.CoinPile);
+        Add(new SpriteInfo("reward/gift", 110, 110), RewardPainter.Gift);
+        Add(new SpriteInfo("reward/wheel", 110, 110), RewardPainter.WheelIcon);
         Add(new SpriteInfo("ad/banner", 640, 100), AdPainter.Banner);
         Add(new SpriteInfo("ad/medium", 600, 500), AdPainter.Medium);
         list.AddRange(ShopPainter.Entries());

@@ -11,6 +11,8 @@ public sealed class HostOptions
     public bool Offline { get; set; }
     /// <summary>Echo every log line to the console, not only notices and errors.</summary>
     public bool Verbose { get; set; }
+    /// <summary>Show the developer controls that give or take coins for a tap.</summary>
+    public bool DeveloperCoins { get; set; }
     public string? Screenshot { get; set; }
     /// <summary>Frames to run before exiting (and saving the screenshot); 0 runs until closed.</summary>
     public int Frames { get; set; }

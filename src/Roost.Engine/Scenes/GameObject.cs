@@ -174,22 +174,40 @@ public sealed class GameObject
         if (should == EffectiveActive) return;
         EffectiveActive = should;
         var life = EngineContext.Current.Lifecycle;
-        var comps = _components.Count == 0 ? Array.Empty<Component>() : _components.ToArray();
-        if (should)
+        // Snapshots, since a hook may add or remove components and children; rented, since pooled objects
+        // (coins, birds) are switched on and off during play and this must not allocate each time.
+        int n = _components.Count;
+        var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, n));
+        _components.CopyTo(comps);
+        try
         {
-            foreach (var c in comps)
+            for (int i = 0; i < n; i++)
             {
-                if (!EffectiveActive) return;
-                life.Enable(c);
+                if (should)
+                {
+                    if (!EffectiveActive) return;
+                    life.Enable(comps[i]);
+                }
+                else life.Disable(comps[i]);
             }
         }
-        else
+        finally
         {
-            foreach (var c in comps) life.Disable(c);
+            System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true);
         }
-        if (_children.Count == 0) return;
-        foreach (var child in _children.ToArray())
-            if (ReferenceEquals(child._parent, this)) child.RefreshActivation();
+        int m = _children.Count;
+        if (m == 0) return;
+        var children = System.Buffers.ArrayPool<GameObject>.Shared.Rent(m);
+        _children.CopyTo(children);
+        try
+        {
+            for (int i = 0; i < m; i++)
+                if (ReferenceEquals(children[i]._parent, this)) children[i].RefreshActivation();
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<GameObject>.Shared.Return(children, clearArray: true);
+        }
     }
 
     // ----- destruction -----

@@ -37,5 +37,7 @@ public static class Controllers
         sound.AddComponent(manager);
         sound.AddComponent<KeepAcrossScenes>();
         scene.AddRoot(sound);
+
+        scene.AddRoot(CoinEffects.Build());
     }
 }

@@ -14,7 +14,7 @@ public static class GameBoot
         context.PreferenceRanges = StoredRanges.Build();
         scenes.Register(ConsentScene.Name, scene => ConsentScene.Build(scene, content));
         scenes.Register(SplashScene.Name, SplashScene.Build);
-        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        scenes.Register(MainMenuScene.Name, scene => MainMenuScene.Build(scene, content));
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
         scenes.Register(GamePlayScene.Name, scene => GamePlayScene.Build(scene, content));
         if (content.StorageProblem is not null) StorageNoticeBar.Build(scenes.Persistent);

@@ -18,4 +18,7 @@ public sealed class GameContent
 
     /// <summary>Why this run's progress cannot be saved (the data folder takes no files); null when it can. Shown on every screen.</summary>
     public string? StorageProblem { get; init; }
+
+    /// <summary>Shows the developer controls that give or take coins for a tap (never in a player's screens).</summary>
+    public bool DeveloperCoins { get; init; }
 }

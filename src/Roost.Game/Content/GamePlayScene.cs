@@ -55,6 +55,7 @@ public static class GamePlayScene
         var coinText = Ui.Label(coinPill, "Count", "0", 50, new Vector2(170, 80), new Vector2(30, 2));
         var coinBar = new CoinBar { CoinText = coinText, CoinPos = coinIcon.Transform };
         coinPill.AddComponent(coinBar);
+        Ui.Node("Targets", canvas).AddComponent(new Targets { Text_Targets = [coinPill] });
 
         // star counter below the settings button
         var starPill = Ui.Image(top, "Star Bar", Sprites.Pill, new Vector2(230, 86), new Vector2(-360, -120), type: ImageType.Sliced).GameObject;

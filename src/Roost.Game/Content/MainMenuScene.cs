@@ -9,7 +9,7 @@ public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContent? content = null)
     {
         var (canvas, safe) = Backdrop.Screen();
         var modes = new ModeSelect();
@@ -56,6 +56,12 @@ public static class MainMenuScene
         Ui.TextButton(infoCard, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 130), new Vector2(0, -210), modes.CloseInfo);
         info.AddComponent<CloseOnEscape>();
         modes.Info_popup = info;
+
+        // the rewards beside the egg, their panels over the menu and under the flying coins
+        DailyRewardPanel.Build(safe, canvas, new Vector2(-380, 170));
+        RewardWheelPanel.Build(safe, canvas, new Vector2(380, 170));
+        var targets = Ui.Node("Targets", canvas).AddComponent(new Targets { Text_Targets = [coinPill] });
+        if (content?.DeveloperCoins == true) CoinEffects.DeveloperButtons(top, targets, new Vector2(-460, 0));
 
         // the wallet, so that purchases and rewards on this screen count on its coin pill
         Ui.Node("Wallet", canvas).AddComponent(new CoinHandler { CoinsPrefeb = GamePlayScene.CoinTemplate() });

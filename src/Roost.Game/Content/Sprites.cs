@@ -65,4 +65,16 @@ public static class Sprites
     public const string Sun = "decor/sun";
     public const string EggBottom = "egg/bottom";
     public const string EggTop = "egg/top";
+
+    /// <summary>The wheel's face is painted with this many pieces; its content has as many.</summary>
+    public const int WheelPieces = 8;
+    public const string WheelDisc = "wheel/disc";
+    public const string WheelPointer = "wheel/pointer";
+    public const string WheelLine = "wheel/line";
+    public const string WheelBlur = "wheel/blur";
+    public const string WheelHub = "wheel/hub";
+    public const string IconWheel = "reward/wheel";
+    public const string IconGift = "reward/gift";
+    public const string DayTile = "reward/tile";
+    public const string CoinPile = "reward/coins";
 }

@@ -206,6 +206,7 @@ public sealed class ConsentGateTests : IDisposable
             first.ClickOn("Accept");
             first.WaitForScene(MainMenuScene.Name);
             first.Step();
+            first.DismissDailyReward();
             first.ClickOn("Settings");
             first.ClickInPanel(SharedPanels.Settings, "Ad Choices");
             var current = first.Panel(SharedPanels.AdChoices).FindInTree("Current")!.GetComponent<Engine.UI.Text>()!;

@@ -64,7 +64,7 @@ public sealed class ShopTests
 
         game.Seconds(2);
         Assert.Equal("0", shop.CoinLabel);
-        Assert.Equal("0", game.Find("Coin Bar").GetComponent<Economy.CoinBar>()!.CoinText!.Content);
+        Assert.Equal("0", game.Find("Coin Bar").GetComponent<Roost.Game.Economy.CoinBar>()!.CoinText!.Content);
 
         // the next click on the bought item selects it
         if (catalogue == "Bird") shop.ClickLook(index, 1);
@@ -84,13 +84,13 @@ public sealed class ShopTests
         Assert.Equal(7, game.Prefs.GetInt("CoinCounter"));
         game.Seconds(2);
         Assert.Equal("7", shop.CoinLabel);
-        Assert.Equal("7", game.Find("Coin Bar").GetComponent<Economy.CoinBar>()!.CoinText!.Content);
+        Assert.Equal("7", game.Find("Coin Bar").GetComponent<Roost.Game.Economy.CoinBar>()!.CoinText!.Content);
 
         shop.Close();
         game.ClickOn("Classic");
         game.WaitForScene(GamePlayScene.Name);
         game.Step();
-        Assert.Equal("7", game.Find("Coin Bar").GetComponent<Economy.CoinBar>()!.CoinText!.Content);
+        Assert.Equal("7", game.Find("Coin Bar").GetComponent<Roost.Game.Economy.CoinBar>()!.CoinText!.Content);
     }
 
     [Theory]

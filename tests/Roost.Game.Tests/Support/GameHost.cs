@@ -67,8 +67,12 @@ public sealed class GameHost : IDisposable
         Boot(online: false);
         WaitForScene(MainMenuScene.Name);
         Step();
+        DismissDailyReward();
         return this;
     }
+
+    /// <summary>Closes the daily reward's panel, which opens by itself on a first start, without a click.</summary>
+    public void DismissDailyReward() => Find("Daily Reward Panel").SetActive(false);
 
     public string Scene => Host.Scenes.ActiveSceneName;
 
