@@ -117,6 +117,8 @@ public static class SpriteBook
         Add(new SpriteInfo("ui/ribbon", 800, 180), UiPainter.Ribbon);
         Add(new SpriteInfo("ui/lock", 90, 110), UiPainter.Lock);
         Add(new SpriteInfo("ui/check", 90, 90), UiPainter.Check);
+        Add(new SpriteInfo("ui/focus", 120, 120, 44, 44, 44, 44), FocusPainter.Ring);
+        Add(new SpriteInfo("ui/hover", 120, 120, 48, 48, 48, 48), FocusPainter.Hover);
 
         foreach (var (name, glyph) in IconPainter.Glyphs)
         {

@@ -26,11 +26,41 @@ public sealed class MouseInput
         if (wheel != 0f) pointer.Enqueue(new PointerEvent(PointerEventKind.Wheel, p, wheel));
     }
 
+    private static readonly (KeyboardKey Raylib, Key Key)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.S, Key.S),
+    ];
+
     /// <summary>Queues the keys the game listens to (F11 and Alt+Enter are the window's own).</summary>
     public static void PollKeys(Keyboard keyboard)
     {
         bool ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
-        if (IsKeyPressed(KeyboardKey.Escape)) keyboard.Enqueue(Key.Escape, ctrl);
-        if (IsKeyPressed(KeyboardKey.Z)) keyboard.Enqueue(Key.Z, ctrl);
+        bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (raylib, key) in Keys)
+        {
+            if (!IsKeyPressed(raylib) && !(IsKeyPressedRepeat(raylib) && Repeats(key))) continue;
+            if (key == Key.Enter && alt) continue; // Alt+Enter is the window's full-screen toggle
+            keyboard.Enqueue(key, ctrl, shift);
+        }
+        for (int d = 0; d <= 9; d++)
+        {
+            if (IsKeyPressed(KeyboardKey.Zero + d) || IsKeyPressed(KeyboardKey.Kp0 + d)) keyboard.Enqueue(Key.Digit0 + d, ctrl, shift);
+        }
     }
+
+    /// <summary>Held arrows and Tab step on at the system's repeat rate; nothing else repeats.</summary>
+    private static bool Repeats(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab;
 }

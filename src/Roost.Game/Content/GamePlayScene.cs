@@ -27,6 +27,12 @@ public static class GamePlayScene
         bg.GameObject.AddComponent(new CoverFit { VerticalAlign = 0f }); // a wide window loses sky, never the hills
         level.Bg = bg;
 
+        // the empty space around the branches: a click there puts a picked-up run back
+        var around = Ui.Image(canvas, "Around Board", null, new Vector2(1080, 1920), color: Color32.Clear).GameObject.Stretch();
+        around.GetComponent<Image>()!.RaycastTarget = true;
+        var aroundButton = around.AddComponent<Button>();
+        aroundButton.PressedScale = 1f;
+
         var board = Ui.Node("Board", canvas, new Vector2(0, -20), new Vector2(1080, 1280));
         var left = Ui.Node("Left Column", board, new Vector2(-270, 0), new Vector2(540, 1280));
         left.AddComponent<VerticalLayout>().Spacing = BranchTemplates.ColumnSpacing;
@@ -77,17 +83,19 @@ public static class GamePlayScene
         undo.OnClick.AddPersistentListener(sorting.GoBack);
         sorting.Back_text = Ui.Badge(undo.GameObject, "Badge", new Vector2(52, 52));
         sorting.BackBtn = undo;
-        undo.GameObject.AddComponent(new KeyShortcut { Key = Engine.Input.Key.Z, Ctrl = true });
+        undo.GameObject.AddComponent(new KeyShortcut { Command = Command.Undo });
 
         var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 150, new Vector2(-110, 0), null);
         addBranch.OnClick.AddPersistentListener(() => level.Add_New_Branch(addBranch.GameObject));
         level.newBranch = Ui.Badge(addBranch.GameObject, "Badge", new Vector2(52, 52));
+        addBranch.GameObject.AddComponent(new KeyShortcut { Command = Command.ExtraBranch });
         var rewarded = Ui.Image(addBranch.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52)).GameObject;
         rewarded.SetActive(false);
         level.AddRewarded = rewarded;
 
         var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 150, new Vector2(110, 0), null);
         skip.OnClick.AddPersistentListener(level.SkipLevel);
+        skip.GameObject.AddComponent(new KeyShortcut { Command = Command.Skip });
         Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
 
         var retry = Ui.IconButton(bottom, "Retry", Sprites.RoundBlue, Sprites.IconRetry, 150, new Vector2(330, 0), null);
@@ -116,12 +124,14 @@ public static class GamePlayScene
         var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
         level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
         level.Coins = coinsPoint;
-        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -250), () => level.Reset_Level(true));
+        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -250), () => level.Reset_Level(true))
+            .GameObject.AddComponent<MainButton>();
         level.Popup_LevelComplete = winPanel;
 
         var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(820, 700), "Out of moves");
         Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
-        Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, -60), () => level.Reset_Level(true));
+        Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, -60), () => level.Reset_Level(true))
+            .GameObject.AddComponent<MainButton>();
         var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, -220), level.SkipLevel);
         Ui.Image(failSkip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(190, 50));
         level.Popup_LevelFail = failPanel;
@@ -130,6 +140,7 @@ public static class GamePlayScene
         Ui.Label(movesCard, "Message", "Watch an ad for 7 more moves?", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
         var yes = Ui.TextButton(movesCard, "Yes", Sprites.ButtonGreen, "+7 Moves", new Vector2(460, 140), new Vector2(0, -60), () => level.GetMovesCheck(true));
         Ui.Image(yes.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(210, 50));
+        yes.GameObject.AddComponent<MainButton>();
         Ui.TextButton(movesCard, "No", Sprites.ButtonGrey, "No thanks", new Vector2(460, 130), new Vector2(0, -220), () => level.GetMovesCheck(false), 48);
         level.GiveMoves = movesPanel;
 
@@ -150,15 +161,17 @@ public static class GamePlayScene
         var controllers = Ui.Node("Controllers", canvas);
         controllers.AddComponent(level);
         controllers.AddComponent(sorting);
+        controllers.AddComponent(new BoardKeys { Level = level, Moves = sorting });
+        around.AddComponent(new PutBackArea { Moves = sorting, Area = aroundButton });
         Ui.Node("Unlock Announcements", canvas).AddComponent<Unlock_Status>();
         var wallet = Ui.Node("Wallet", canvas);
         wallet.AddComponent(new CoinHandler { CoinsPrefeb = CoinTemplate() });
 
         // what each button does, shown when the pointer rests on it
         Hint(settings, "Settings");
-        Hint(undo, "Undo the last move  (Ctrl+Z)");
-        Hint(addBranch, "Add an empty branch");
-        Hint(skip, "Skip this level");
+        Hint(undo, $"Undo the last move  ({Controls.Label(Command.Undo)})");
+        Hint(addBranch, $"Add an empty branch  ({Controls.Label(Command.ExtraBranch)})");
+        Hint(skip, $"Skip this level  ({Controls.Label(Command.Skip)})");
         Hint(retry, "Start the level again");
         BuildHintBubble(canvas);
 

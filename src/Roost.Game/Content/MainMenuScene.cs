@@ -53,7 +53,8 @@ public static class MainMenuScene
         var (info, infoCard) = Ui.Popup(canvas, "Challenge Locked", new Vector2(820, 680), "Challenge");
         Ui.Image(infoCard, "Lock", Sprites.Lock, new Vector2(90, 110), new Vector2(0, 130));
         Ui.Label(infoCard, "Text", $"Win {ModeSelect.ChallengeOpensAt} classic levels\nto open challenge mode.", 44, new Vector2(720, 150), new Vector2(0, -20), Ui.Ink, outline: false);
-        Ui.TextButton(infoCard, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 130), new Vector2(0, -210), modes.CloseInfo);
+        Ui.TextButton(infoCard, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 130), new Vector2(0, -210), modes.CloseInfo)
+            .GameObject.AddComponent<MainButton>();
         info.AddComponent<CloseOnEscape>();
         modes.Info_popup = info;
 

@@ -93,7 +93,8 @@ public static class SharedPanels
     {
         var (panel, card) = Ui.Popup(parent, "Message", new Vector2(860, 700), "How to play");
         gm.text = Ui.Label(card, "Text", "", 38, new Vector2(760, 300), new Vector2(0, 40), Ui.Ink, outline: false);
-        Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true));
+        Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true))
+            .GameObject.AddComponent<MainButton>();
         return panel;
     }
 

@@ -38,6 +38,8 @@ public static class Sprites
     public const string Ribbon = "ui/ribbon";
     public const string Lock = "ui/lock";
     public const string Check = "ui/check";
+    public const string FocusRing = "ui/focus";
+    public const string HoverGlow = "ui/hover";
 
     public const string IconUndo = "icon/undo";
     public const string IconBranch = "icon/branch";

@@ -80,7 +80,8 @@ public sealed class Stem : Component
 
     public void BranchClick()
     {
-        if (Level is null) return;
+        // until its birds exist the lists name birds that are not there yet: a tap then would pick up nothing
+        if (Level is null || !Ready) return;
         if ((Level.Mode_Type || Level.Moves > 0) && !BirdFlyTo && !Engine.MovesOnHold) Click();
     }
 

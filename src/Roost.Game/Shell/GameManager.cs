@@ -1,5 +1,3 @@
-using Roost.Engine.Input;
-
 namespace Roost.Game.Shell;
 
 /// <summary>
@@ -47,11 +45,10 @@ public sealed class GameManager : Component
     /// </summary>
     protected override void LateUpdate()
     {
-        var keyboard = EngineContext.Current.Keyboard;
-        if (!keyboard.WasPressed(Key.Escape)) return;
+        if (!Controls.Pressed(Command.Back)) return;
         var scene = EngineContext.Current.Scenes;
         if (scene.LoadPending || scene.ActiveSceneName is not (SceneNames.MainMenu or SceneNames.GamePlay)) return;
-        keyboard.Consume(Key.Escape);
+        Controls.Take(Command.Back);
         if (IsPopupOpen) ClosePopup(true);
         else Exit();
     }
