@@ -53,14 +53,20 @@ public sealed class GameManager : Component
         else Exit();
     }
 
-    /// <summary>A click; the main menu quits the game, any other scene goes back to it through the loading scene.</summary>
+    /// <summary>
+    /// A click; the main menu asks, then quits the game; any other scene goes back to it through the
+    /// loading scene, asking first while a challenge attempt is underway.
+    /// </summary>
     public void Exit()
     {
         Click();
-        if (EngineContext.Current.Scenes.ActiveSceneName != SceneNames.MainMenu)
-            (GetComponent<GotoScene>() ?? GotoScene.Live)?.LoadSceneWithAd(SceneNames.MainMenu);
+        if (EngineContext.Current.Scenes.ActiveSceneName != SceneNames.MainMenu) ConfirmPrompt.LeaveLevel(BackToMenu);
+        else if (ConfirmPrompt.Instance is { GameObject.IsDestroyed: false } prompt)
+            prompt.Ask(ConfirmPrompt.QuitTitle, ConfirmPrompt.QuitMessage, ConfirmPrompt.QuitCaption, Device.Current.Quit);
         else Device.Current.Quit();
     }
+
+    private void BackToMenu() => (GetComponent<GotoScene>() ?? GotoScene.Live)?.LoadSceneWithAd(SceneNames.MainMenu);
 
     // ----- panels and links -----
 
