@@ -69,10 +69,26 @@ public static class GamePlayScene
         var stars = new StarWorking { Star = starIcon, Star_Count = starText, _ease = Ease.InOutCubic };
         starPill.AddComponent(stars);
 
-        // challenge move counter
-        var moves = Ui.Image(top, "Moves", Sprites.Pill, new Vector2(280, 86), new Vector2(0, -120), type: ImageType.Sliced).GameObject;
-        Ui.Image(moves, "Icon", Sprites.IconMoves, new Vector2(70, 70), new Vector2(-95, 2));
-        level.text_move = Ui.Label(moves, "Count", "0", 48, new Vector2(180, 76), new Vector2(30, 2));
+        // the mode's name under the level number
+        var modeLabel = Ui.Label(top, "Mode Label", ModeTitle.Classic, 38, new Vector2(360, 50), new Vector2(0, -52));
+        modeLabel.GameObject.AddComponent(new ModeTitle { Label = modeLabel });
+
+        // challenge move counter: says what it counts, and warns when few moves are left
+        var movesPill = Ui.Image(top, "Moves", Sprites.Pill, new Vector2(360, 86), new Vector2(0, -125), type: ImageType.Sliced);
+        var moves = movesPill.GameObject;
+        Ui.Image(moves, "Icon", Sprites.IconMoves, new Vector2(64, 64), new Vector2(-138, 2));
+        Ui.Label(moves, "Caption", "Moves", 36, new Vector2(140, 60), new Vector2(-35, 2));
+        level.text_move = Ui.Label(moves, "Count", "0", 48, new Vector2(110, 76), new Vector2(110, 2));
+        var movesWarning = Ui.Label(moves, "Warning", "", 36, new Vector2(520, 54), new Vector2(0, -75), new Color32(255, 226, 120));
+        movesWarning.GameObject.SetActive(false);
+        moves.AddComponent(new MovesCounter { Level = level, Count = level.text_move, Warning = movesWarning });
+        // a button that does nothing, so the tooltip can explain the counter
+        movesPill.RaycastTarget = true;
+        var movesInfo = moves.AddComponent<Button>();
+        movesInfo.Interactable = false;
+        movesInfo.DisabledColor = Color32.White;
+        movesInfo.PressedScale = 1f;
+        moves.AddComponent(new HoverHint { Text = "Moves left for this challenge level" });
         level.Move_obj = moves;
         moves.SetActive(false);
 
@@ -127,6 +143,10 @@ public static class GamePlayScene
         Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -250), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
         level.Popup_LevelComplete = winPanel;
+        var unlockNote = Ui.Image(winPanel, "Challenge Open", Sprites.Tip, new Vector2(720, 100), new Vector2(0, 560), type: ImageType.Sliced).GameObject;
+        Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 50, new Vector2(700, 90), new Vector2(0, 2), new Color32(255, 226, 120));
+        unlockNote.SetActive(false);
+        winCard.AddComponent(new ChallengeUnlockNote { Level = level, Note = unlockNote });
 
         var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(820, 700), "Out of moves");
         Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);

@@ -43,6 +43,8 @@ public static class MainMenuScene
         pulse.Ease = Ease.InOutSine;
         modes.ChallengeBtn = pulse;
         modes.ChallengeLock = Ui.Image(challenge.GameObject, "Lock", Sprites.Lock, new Vector2(72, 88), new Vector2(-240, 6)).GameObject;
+        var progress = Ui.Label(challenge.GameObject, "Progress", "", 34, new Vector2(420, 46), new Vector2(20, -44));
+        challenge.GameObject.AddComponent(new ChallengeProgress { Line = progress, Caption = challenge.GameObject.FindInTree("Caption")!.GetComponent<Text>() });
 
         var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, 150), new Vector2(1080, 240)).Anchor(0.5f, 0f);
         Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-150, 20), modes.Shop);
