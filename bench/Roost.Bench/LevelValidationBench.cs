@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Roost.Game.Puzzle;
 using Roost.Levels.Validation;
+using Roost.Solver;
 
 namespace Roost.Bench;
 

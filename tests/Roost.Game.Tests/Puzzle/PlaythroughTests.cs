@@ -2,7 +2,7 @@ using Roost.Engine.Mathematics;
 using Roost.Game.Content;
 using Roost.Game.Puzzle;
 using Roost.Game.Tests.Support;
-using Roost.Levels.Solving;
+using Roost.Solver;
 using Roost.Levels.Validation;
 
 namespace Roost.Game.Tests.Puzzle;
@@ -33,7 +33,7 @@ public sealed class PlaythroughTests
         var mode = classic ? CompletionMode.Classic : CompletionMode.Challenge;
         int? attempts = classic ? null : game.Level.Challenge_LevelGen.LevelGenerate[index].Attempts;
         // The validator's own search, so a challenge level is replayed within its moves.
-        var result = Solver.Solve(Board.FromLevel(stems, mode), ValidationSearch.For(mode, attempts));
+        var result = LevelSolver.Solve(Board.FromKinds(StemKinds.Of(stems), mode), ValidationSearch.For(mode, attempts));
         Assert.Equal(SolveStatus.Solved, result.Status);
 
         foreach (var move in result.Moves)

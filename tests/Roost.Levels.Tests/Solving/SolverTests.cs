@@ -1,5 +1,5 @@
 using Roost.Levels.Generation;
-using Roost.Levels.Solving;
+using Roost.Solver;
 
 namespace Roost.Levels.Tests.Solving;
 
@@ -15,7 +15,7 @@ public class SolverTests
     public void Finds_a_known_shortest_solution_on_the_real_branches(string level, int moves)
     {
         Board start = Boards.Of(level, CompletionMode.Classic);
-        SolveResult result = Solver.Solve(start, Shortest);
+        SolveResult result = LevelSolver.Solve(start, Shortest);
         Assert.Equal(SolveStatus.Solved, result.Status);
         Assert.True(result.IsShortest);
         Assert.Equal(moves, result.Moves.Count);
@@ -32,8 +32,8 @@ public class SolverTests
         foreach (CompletionMode mode in Enum.GetValues<CompletionMode>())
         {
             Board start = Boards.Of(level, mode);
-            Assert.Equal(SolveStatus.Unsolvable, Solver.Solve(start, new SolverOptions { Mode = mode }).Status);
-            Assert.Equal(SolveStatus.Unsolvable, Solver.Solve(start, Shortest with { Mode = mode }).Status);
+            Assert.Equal(SolveStatus.Unsolvable, LevelSolver.Solve(start, new SolverOptions { Mode = mode }).Status);
+            Assert.Equal(SolveStatus.Unsolvable, LevelSolver.Solve(start, Shortest with { Mode = mode }).Status);
         }
     }
 
@@ -41,9 +41,9 @@ public class SolverTests
     public void A_flown_away_branch_is_room_only_in_classic_mode()
     {
         const string level = "0,1|0,1,2,0|0,2,1|1,2,2";
-        Assert.True(Solver.Solve(Boards.Of(level, CompletionMode.Classic), new SolverOptions { Mode = CompletionMode.Classic }).IsSolved);
+        Assert.True(LevelSolver.Solve(Boards.Of(level, CompletionMode.Classic), new SolverOptions { Mode = CompletionMode.Classic }).IsSolved);
         var challenge = new SolverOptions { Mode = CompletionMode.Challenge };
-        Assert.Equal(SolveStatus.Unsolvable, Solver.Solve(Boards.Of(level, CompletionMode.Challenge), challenge).Status);
+        Assert.Equal(SolveStatus.Unsolvable, LevelSolver.Solve(Boards.Of(level, CompletionMode.Challenge), challenge).Status);
     }
 
     /// <summary>Small dealt boards in both modes: the pruned A* must agree with a plain breadth-first search.</summary>
@@ -71,8 +71,8 @@ public class SolverTests
         {
             Board start = Boards.Of(level, mode);
             int expected = Boards.ShortestByBreadthFirst(start, mode);
-            SolveResult shortest = Solver.Solve(start, Shortest with { Mode = mode });
-            SolveResult any = Solver.Solve(start, new SolverOptions { Mode = mode });
+            SolveResult shortest = LevelSolver.Solve(start, Shortest with { Mode = mode });
+            SolveResult any = LevelSolver.Solve(start, new SolverOptions { Mode = mode });
             Assert.Equal(expected, shortest.IsSolved ? shortest.Moves.Count : -1);
             Assert.Equal(expected >= 0, any.IsSolved);
             if (expected >= 0)
@@ -88,18 +88,18 @@ public class SolverTests
     {
         Board start = Boards.Of("0,1,0,1|1,0,1,0||", CompletionMode.Challenge);
         var options = new SolverOptions { Mode = CompletionMode.Challenge };
-        SolveResult within = Solver.Solve(start, options with { MoveLimit = 7 });
+        SolveResult within = LevelSolver.Solve(start, options with { MoveLimit = 7 });
         Assert.Equal(SolveStatus.Solved, within.Status);
         Assert.True(within.Moves.Count <= 7);
         Assert.True(Boards.Replay(start, within.Moves, CompletionMode.Challenge).IsWon);
-        Assert.Equal(SolveStatus.Unsolvable, Solver.Solve(start, options with { MoveLimit = 6 }).Status);
+        Assert.Equal(SolveStatus.Unsolvable, LevelSolver.Solve(start, options with { MoveLimit = 6 }).Status);
     }
 
     [Fact]
     public void The_node_cap_answers_unknown()
     {
         Board start = Boards.Of("0,1,2,3|3,2,1,0|1,3,0,2|2,0,3,1||", CompletionMode.Classic);
-        SolveResult result = Solver.Solve(start, new SolverOptions { MaxNodes = 3 });
+        SolveResult result = LevelSolver.Solve(start, new SolverOptions { MaxNodes = 3 });
         Assert.Equal(SolveStatus.Unknown, result.Status);
         Assert.Empty(result.Moves);
     }
@@ -107,7 +107,7 @@ public class SolverTests
     [Fact]
     public void A_won_board_needs_no_moves()
     {
-        SolveResult result = Solver.Solve(Boards.Of("||", CompletionMode.Classic), Shortest);
+        SolveResult result = LevelSolver.Solve(Boards.Of("||", CompletionMode.Classic), Shortest);
         Assert.Equal(SolveStatus.Solved, result.Status);
         Assert.Empty(result.Moves);
     }

@@ -1,5 +1,6 @@
 using Roost.Levels.Tests.Solving;
 using Roost.Levels.Validation;
+using Roost.Solver;
 
 namespace Roost.Levels.Tests.Validation;
 
@@ -20,8 +21,8 @@ public class LevelValidatorTests
     {
         var stem = (level.Length == 0 ? Array.Empty<int[]>() : Boards.Parse(level)).Select(b => (IReadOnlyList<int>)b).ToArray();
         LevelCheck check = attempts == 0
-            ? LevelValidator.CheckLevel(5, stem, CatalogueKind.Classic, null)
-            : LevelValidator.CheckLevel(5, stem, CatalogueKind.Challenge, attempts);
+            ? LevelRules.CheckLevel(5, stem, CatalogueKind.Classic, null)
+            : LevelRules.CheckLevel(5, stem, CatalogueKind.Challenge, attempts);
         Assert.False(check.Passed);
         Assert.Contains(check.Problems, p => p.Contains(problem, StringComparison.Ordinal));
         Assert.StartsWith("level 5: ", check.ToString());
@@ -31,7 +32,7 @@ public class LevelValidatorTests
     public void Too_many_branches_are_reported()
     {
         var stem = Enumerable.Range(0, 15).Select(i => (IReadOnlyList<int>)(i < 4 ? new[] { i % 2, 1 - (i % 2) } : Array.Empty<int>())).ToArray();
-        LevelCheck check = LevelValidator.CheckLevel(0, stem, CatalogueKind.Challenge, 10);
+        LevelCheck check = LevelRules.CheckLevel(0, stem, CatalogueKind.Challenge, 10);
         Assert.Contains(check.Problems, p => p.Contains("has 15 branches; a level may have at most 14", StringComparison.Ordinal));
     }
 
@@ -43,8 +44,8 @@ public class LevelValidatorTests
     public void The_first_classic_level_teaches_branch_0_then_branch_1(string level, bool passes)
     {
         var stem = Boards.Parse(level).Select(b => (IReadOnlyList<int>)b).ToArray();
-        Assert.Equal(passes, LevelValidator.CheckLevel(0, stem, CatalogueKind.Classic, null).Passed);
-        Assert.True(LevelValidator.CheckLevel(1, stem, CatalogueKind.Classic, null).Passed); // only the first level carries the hands
+        Assert.Equal(passes, LevelRules.CheckLevel(0, stem, CatalogueKind.Classic, null).Passed);
+        Assert.True(LevelRules.CheckLevel(1, stem, CatalogueKind.Classic, null).Passed); // only the first level carries the hands
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Roost.Game.Puzzle;
-using Roost.Levels.Solving;
+using Roost.Solver;
 using Roost.Levels.Validation;
 
 namespace Roost.Levels.Tests.Validation;
@@ -21,10 +21,10 @@ public class ShippedCatalogueTests
     public void The_first_classic_level_starts_with_branch_0_onto_branch_1()
     {
         ClassicLevel first = LevelCatalogueReader.ReadClassic(LevelCatalogueReader.LoadEmbedded(LevelCatalogueReader.ClassicResource)).LevelGenerate[0];
-        Board board = Board.FromLevel(first.Stem, CompletionMode.Classic);
-        int before = Solver.Solve(board, new SolverOptions { Goal = SearchGoal.Shortest }).Moves.Count;
+        Board board = Board.FromKinds(StemKinds.Of(first.Stem), CompletionMode.Classic);
+        int before = LevelSolver.Solve(board, new SolverOptions { Goal = SearchGoal.Shortest }).Moves.Count;
         Assert.True(board.TryMove(0, 1, CompletionMode.Classic));
-        SolveResult after = Solver.Solve(board, new SolverOptions { Goal = SearchGoal.Shortest });
+        SolveResult after = LevelSolver.Solve(board, new SolverOptions { Goal = SearchGoal.Shortest });
         Assert.True(after.IsSolved);
         Assert.Equal(before - 1, after.Moves.Count);
     }

@@ -1,5 +1,5 @@
 using Roost.Levels.Generation;
-using Roost.Levels.Solving;
+using Roost.Solver;
 using Roost.Levels.Validation;
 
 namespace Roost.Levels.Commands;

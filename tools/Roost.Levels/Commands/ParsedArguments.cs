@@ -111,13 +111,13 @@ public sealed class ParsedArguments
         return value;
     }
 
-    public Validation.CatalogueKind? Mode()
+    public Roost.Solver.CatalogueKind? Mode()
     {
         return Text("--mode") switch
         {
             null => null,
-            "classic" => Validation.CatalogueKind.Classic,
-            "challenge" => Validation.CatalogueKind.Challenge,
+            "classic" => Roost.Solver.CatalogueKind.Classic,
+            "challenge" => Roost.Solver.CatalogueKind.Challenge,
             string other => throw new UsageException($"--mode is classic or challenge, got \"{other}\"", _usage),
         };
     }

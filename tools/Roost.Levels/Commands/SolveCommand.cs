@@ -1,5 +1,5 @@
 using Roost.Game.Puzzle;
-using Roost.Levels.Solving;
+using Roost.Solver;
 using Roost.Levels.Validation;
 
 namespace Roost.Levels.Commands;
@@ -76,7 +76,7 @@ public static class SolveCommand
             MaxNodes = maxNodes,
         };
 
-        SolveResult result = Solver.Solve(Board.FromLevel(stem, mode), options);
+        SolveResult result = LevelSolver.Solve(Board.FromKinds(StemKinds.Of(stem), mode), options);
         switch (result.Status)
         {
             case SolveStatus.Solved:

@@ -1,4 +1,4 @@
-using Roost.Levels.Solving;
+using Roost.Solver;
 
 namespace Roost.Levels.Generation;
 

@@ -1,4 +1,4 @@
-using Roost.Levels.Solving;
+using Roost.Solver;
 using Roost.Levels.Validation;
 
 namespace Roost.Levels.Generation;
@@ -30,7 +30,7 @@ public static class LevelEvaluator
             return null;
         }
 
-        SolveResult shortest = Solver.Solve(board, new SolverOptions { Mode = mode, Goal = SearchGoal.Shortest, MaxNodes = ShortestNodeCap });
+        SolveResult shortest = LevelSolver.Solve(board, new SolverOptions { Mode = mode, Goal = SearchGoal.Shortest, MaxNodes = ShortestNodeCap });
         if (shortest.Status == SolveStatus.Unsolvable)
         {
             return null;
@@ -47,7 +47,7 @@ public static class LevelEvaluator
             best = int.MaxValue;
             foreach (int weight in new[] { 2, 3, 5 })
             {
-                SolveResult any = Solver.Solve(board, new SolverOptions { Mode = mode, Weight = weight, MaxNodes = ShortestNodeCap });
+                SolveResult any = LevelSolver.Solve(board, new SolverOptions { Mode = mode, Weight = weight, MaxNodes = ShortestNodeCap });
                 if (any.IsSolved)
                 {
                     best = Math.Min(best, any.Moves.Count);
@@ -61,7 +61,7 @@ public static class LevelEvaluator
         }
 
         int attempts = mode == CompletionMode.Challenge ? best + Math.Max(0, margin) : 0;
-        SolveResult check = Solver.Solve(board, ValidationSearch.For(mode, mode == CompletionMode.Challenge ? attempts : null, ValidationNodeBudget));
+        SolveResult check = LevelSolver.Solve(board, ValidationSearch.For(mode, mode == CompletionMode.Challenge ? attempts : null, ValidationNodeBudget));
         if (!check.IsSolved)
         {
             return null;

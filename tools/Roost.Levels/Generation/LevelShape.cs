@@ -12,7 +12,7 @@ public sealed record LevelShape(int Kinds, int PerKind, int Branches, LayoutStyl
         Kinds >= 1 && Kinds <= Roost.Game.Puzzle.BirdKinds.Count
         && PerKind > 0 && PerKind % 4 == 0
         && Birds < Branches * 4
-        && Branches <= Solving.Board.MaxBranches
+        && Branches <= Roost.Solver.Board.MaxBranches
         && (Style == LayoutStyle.Ragged || Branches > Birds / 4);
 
     public override string ToString() =>

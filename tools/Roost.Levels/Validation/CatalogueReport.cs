@@ -1,4 +1,5 @@
 using Roost.Game.Puzzle;
+using Roost.Solver;
 
 namespace Roost.Levels.Validation;
 

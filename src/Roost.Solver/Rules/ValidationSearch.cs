@@ -1,6 +1,5 @@
-using Roost.Levels.Solving;
 
-namespace Roost.Levels.Validation;
+namespace Roost.Solver;
 
 /// <summary>
 /// The search the validator runs on every shipped level. The generator runs the very same search

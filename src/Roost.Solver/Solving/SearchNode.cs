@@ -1,4 +1,4 @@
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>A board reached by the search, with the move that reached it, so solutions name the level's real branches.</summary>
 internal struct SearchNode

@@ -1,4 +1,4 @@
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 public sealed record SolveResult(SolveStatus Status, IReadOnlyList<BirdMove> Moves, long Expanded, int Stored, bool IsShortest)
 {

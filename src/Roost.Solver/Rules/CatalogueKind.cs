@@ -1,4 +1,4 @@
-namespace Roost.Levels.Validation;
+namespace Roost.Solver;
 
 public enum CatalogueKind
 {

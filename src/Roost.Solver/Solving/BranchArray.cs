@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>Fixed room for the packed branches of one board, stored inline so a search node is one flat struct.</summary>
 [InlineArray(Board.MaxBranches)]

@@ -1,6 +1,5 @@
-using Roost.Game.Puzzle;
 
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>
 /// The branches of a level in their real order, packed. Value type: copying a board copies its branches.
@@ -40,9 +39,6 @@ public struct Board
 
         return board;
     }
-
-    public static Board FromLevel(List<ChBirdArray> stem, CompletionMode mode) =>
-        FromKinds(stem.Select(b => (IReadOnlyList<int>)b.Birds).ToArray(), mode);
 
     public static Board FromKinds(CompletionMode mode, params int[][] branches) =>
         FromKinds(branches.Select(b => (IReadOnlyList<int>)b).ToArray(), mode);

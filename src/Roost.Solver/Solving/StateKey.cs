@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>Sixteen sorted branch codes packed in four words; equal keys are the same board up to branch order.</summary>
 public readonly struct StateKey : IEquatable<StateKey>

@@ -1,4 +1,4 @@
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>One move by the level's own branch indices: tap <see cref="From"/>, then <see cref="To"/>.</summary>
 public readonly record struct BirdMove(int From, int To)

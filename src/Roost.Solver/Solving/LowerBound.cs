@@ -1,6 +1,5 @@
-using Roost.Game.Puzzle;
 
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>
 /// A lower bound on the moves left, used as the A* estimate:
@@ -31,9 +30,9 @@ public static class LowerBound
 {
     public static int Estimate(in Board board)
     {
-        Span<int> runs = stackalloc int[BirdKinds.Count];
-        Span<int> birds = stackalloc int[BirdKinds.Count];
-        Span<int> bottoms = stackalloc int[BirdKinds.Count];
+        Span<int> runs = stackalloc int[LevelLimits.Kinds];
+        Span<int> birds = stackalloc int[LevelLimits.Kinds];
+        Span<int> bottoms = stackalloc int[LevelLimits.Kinds];
         for (int i = 0; i < board.Count; i++)
         {
             ushort code = board[i];
@@ -59,7 +58,7 @@ public static class LowerBound
         }
 
         int estimate = 0;
-        for (int kind = 0; kind < BirdKinds.Count; kind++)
+        for (int kind = 0; kind < LevelLimits.Kinds; kind++)
         {
             estimate += runs[kind] - Math.Min(birds[kind] / BranchCode.Slots, bottoms[kind]);
         }

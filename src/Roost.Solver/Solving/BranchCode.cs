@@ -1,6 +1,5 @@
-using Roost.Game.Puzzle;
 
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>
 /// A branch packed in 16 bits: nibble i holds kind + 1 of the bird in slot i, 0 for a free slot, so
@@ -9,7 +8,7 @@ namespace Roost.Levels.Solving;
 /// </summary>
 public static class BranchCode
 {
-    public const int Slots = BirdKinds.SlotsPerBranch;
+    public const int Slots = LevelLimits.SlotsPerBranch;
     public const ushort Empty = 0;
 
     private const byte CompleteFlag = 1;
@@ -72,9 +71,9 @@ public static class BranchCode
         for (int i = 0; i < kinds.Count; i++)
         {
             int kind = kinds[i];
-            if (kind < 0 || kind >= BirdKinds.Count)
+            if (kind < 0 || kind >= LevelLimits.Kinds)
             {
-                throw new ArgumentOutOfRangeException(nameof(kinds), $"kind {kind} is outside the {BirdKinds.Count} bird kinds");
+                throw new ArgumentOutOfRangeException(nameof(kinds), $"kind {kind} is outside the {LevelLimits.Kinds} bird kinds");
             }
 
             code |= (kind + 1) << (4 * i);

@@ -1,4 +1,4 @@
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 public enum SolveStatus
 {

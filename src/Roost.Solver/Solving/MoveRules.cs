@@ -1,4 +1,4 @@
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>The game's move rule on packed branches, tested in the game's own order.</summary>
 public static class MoveRules

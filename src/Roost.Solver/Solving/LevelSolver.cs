@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>
 /// Best-first search over boards, keyed by their order-free identity. Moves are generated on the
@@ -13,7 +13,7 @@ namespace Roost.Levels.Solving;
 ///  - of several targets with the same contents (notably several empty ones) only the first is
 ///    tried, and of several sources with the same contents only the first.
 /// </summary>
-public static class Solver
+public static class LevelSolver
 {
     public static SolveResult Solve(Board start, SolverOptions options)
     {

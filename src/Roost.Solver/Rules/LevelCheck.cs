@@ -1,4 +1,4 @@
-namespace Roost.Levels.Validation;
+namespace Roost.Solver;
 
 /// <summary>What the validator found about one level: its problems (none when it ships) and the boards searched.</summary>
 public sealed record LevelCheck(int Index, IReadOnlyList<string> Problems, long Nodes)

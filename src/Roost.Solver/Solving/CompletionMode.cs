@@ -1,4 +1,4 @@
-namespace Roost.Levels.Solving;
+namespace Roost.Solver;
 
 /// <summary>What happens to a branch that holds four equal birds.</summary>
 public enum CompletionMode
