@@ -4,8 +4,8 @@ using Roost.Game.Content;
 using Roost.Game.Puzzle;
 using Roost.Game.Shell;
 using Roost.Game.Tests.Support;
-using Roost.Levels.Solving;
 using Roost.Levels.Validation;
+using Roost.Solver;
 
 namespace Roost.Game.Tests.Input;
 
@@ -31,7 +31,7 @@ public sealed class KeyboardPlayTests
         var stems = classic ? level.Classic_LevelGen.LevelGenerate[level.LevelNo].Stem : level.Challenge_LevelGen.LevelGenerate[level.LevelNo].Stem;
         var mode = classic ? CompletionMode.Classic : CompletionMode.Challenge;
         int? attempts = classic ? null : level.Challenge_LevelGen.LevelGenerate[level.LevelNo].Attempts;
-        var result = Solver.Solve(Board.FromLevel(stems, mode), ValidationSearch.For(mode, attempts));
+        var result = LevelSolver.Solve(Board.FromKinds(StemKinds.Of(stems), mode), ValidationSearch.For(mode, attempts));
         Assert.True(result.IsSolved);
         return result.Moves;
     }
