@@ -95,13 +95,13 @@ public static class GamePlayScene
         // booster bar
         var bottom = Ui.Node("Booster Bar", safe, new Vector2(0, 120), new Vector2(1080, 200)).Anchor(0.5f, 0f);
         var sorting = new Sorting { Level_Gen = level };
-        var undo = Ui.IconButton(bottom, "Undo", Sprites.RoundOrange, Sprites.IconUndo, 150, new Vector2(-330, 0), null);
+        var undo = Ui.IconButton(bottom, "Undo", Sprites.RoundOrange, Sprites.IconUndo, 150, new Vector2(-420, 0), null);
         undo.OnClick.AddPersistentListener(sorting.GoBack);
         sorting.Back_text = Ui.Badge(undo.GameObject, "Badge", new Vector2(52, 52));
         sorting.BackBtn = undo;
         undo.GameObject.AddComponent(new KeyShortcut { Command = Command.Undo });
 
-        var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 150, new Vector2(-110, 0), null);
+        var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 150, new Vector2(-210, 0), null);
         addBranch.OnClick.AddPersistentListener(() => level.Add_New_Branch(addBranch.GameObject));
         level.newBranch = Ui.Badge(addBranch.GameObject, "Badge", new Vector2(52, 52));
         addBranch.GameObject.AddComponent(new KeyShortcut { Command = Command.ExtraBranch });
@@ -109,12 +109,17 @@ public static class GamePlayScene
         rewarded.SetActive(false);
         level.AddRewarded = rewarded;
 
-        var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 150, new Vector2(110, 0), null);
+        var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 150, new Vector2(210, 0), null);
         skip.OnClick.AddPersistentListener(level.SkipLevel);
         skip.GameObject.AddComponent(new KeyShortcut { Command = Command.Skip });
         Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
 
-        var retry = Ui.IconButton(bottom, "Retry", Sprites.RoundBlue, Sprites.IconRetry, 150, new Vector2(330, 0), null);
+        var hints = new HintGuide { Level = level, Moves = sorting, ExtraBranch = addBranch.GameObject };
+        var hint = Ui.IconButton(bottom, "Hint", Sprites.RoundGreen, Sprites.IconHint, 150, new Vector2(0, 0), hints.RequestHint);
+        Ui.Badge(hint.GameObject, "Price", new Vector2(52, 52), Sprites.Coin).Content = HintGuide.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hint.GameObject.AddComponent(new KeyShortcut { Command = Command.Hint });
+
+        var retry = Ui.IconButton(bottom, "Retry", Sprites.RoundBlue, Sprites.IconRetry, 150, new Vector2(420, 0), null);
         retry.OnClick.AddPersistentListener(level.Retry);
 
         // tutorial hands of the first classic level
@@ -131,6 +136,22 @@ public static class GamePlayScene
             hand.SetActive(false);
             sorting.Hands.Add(hand);
         }
+
+        // the hint's hand, the line under the board for "thinking" and "no coins", and the dead-end notice
+        var hintHand = Ui.Image(canvas, "Hint Hand", Sprites.Hand, new Vector2(140, 175)).GameObject;
+        hintHand.Transform.Pivot = new Vector2(0.5f, 1f);
+        hints.Hand = hintHand;
+        var toast = Ui.Image(safe, "Hint Toast", Sprites.Tip, new Vector2(560, 84), new Vector2(0, 270), type: ImageType.Sliced).GameObject.Anchor(0.5f, 0f);
+        hints.Toast = Ui.Label(toast, "Text", "", 40, new Vector2(540, 76), new Vector2(0, 2));
+        hints.ToastPanel = toast;
+        var (deadEnd, deadEndCard) = Ui.Popup(canvas, "Dead End", new Vector2(820, 700), "No way out");
+        hints.NoticeMessage = Ui.Label(deadEndCard, "Message", HintGuide.DeadEndClassic, 42, new Vector2(720, 170), new Vector2(0, 100), Ui.Ink, outline: false);
+        Ui.TextButton(deadEndCard, "Undo", Sprites.ButtonGreen, "Undo", new Vector2(420, 140), new Vector2(0, -70), hints.NoticeUndo)
+            .GameObject.AddComponent<MainButton>();
+        Ui.TextButton(deadEndCard, "Restart", Sprites.ButtonBlue, "Restart", new Vector2(420, 130), new Vector2(0, -225), hints.NoticeRestart, 50);
+        Ui.IconButton(deadEndCard, "Close", Sprites.RoundOrange, Sprites.IconClose, 110, new Vector2(370, 360), hints.NoticeClose);
+        deadEnd.AddComponent<CloseOnEscape>();
+        hints.Notice = deadEnd;
 
         // the point won coins fly from, then the win popup, the fail popup and the more-moves offer
         var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(820, 760), "Well done!");
@@ -182,6 +203,7 @@ public static class GamePlayScene
         controllers.AddComponent(level);
         controllers.AddComponent(sorting);
         controllers.AddComponent(new BoardKeys { Level = level, Moves = sorting });
+        controllers.AddComponent(hints);
         around.AddComponent(new PutBackArea { Moves = sorting, Area = aroundButton });
         Ui.Node("Unlock Announcements", canvas).AddComponent<Unlock_Status>();
         var wallet = Ui.Node("Wallet", canvas);
@@ -192,6 +214,7 @@ public static class GamePlayScene
         Hint(undo, $"Undo the last move  ({Controls.Label(Command.Undo)})");
         Hint(addBranch, $"Add an empty branch  ({Controls.Label(Command.ExtraBranch)})");
         Hint(skip, $"Skip this level  ({Controls.Label(Command.Skip)})");
+        Hint(hint, $"Show a good next move for {HintGuide.Price} coins  ({Controls.Label(Command.Hint)})");
         Hint(retry, "Start the level again");
         BuildHintBubble(canvas);
 

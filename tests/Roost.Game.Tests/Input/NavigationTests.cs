@@ -72,7 +72,7 @@ public sealed class NavigationTests
             names.Add(Focused!.GameObject.Name);
         }
         // undo is not usable yet (nothing to undo), branches are reached by the arrows
-        Assert.Equal(["Settings", "Extra Branch", "Skip", "Retry", "Settings", "Extra Branch"], names);
+        Assert.Equal(["Settings", "Extra Branch", "Hint", "Skip", "Retry", "Settings"], names);
         Assert.True(ButtonNavigator.Instance!.Ring!.ActiveSelf);
 
         game.Host.Press(Key.Tab, shift: true);
