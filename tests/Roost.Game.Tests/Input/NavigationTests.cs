@@ -76,7 +76,7 @@ public sealed class NavigationTests
         Assert.True(ButtonNavigator.Instance!.Ring!.ActiveSelf);
 
         game.Host.Press(Key.Tab, shift: true);
-        Assert.Equal("Settings", Focused!.GameObject.Name);
+        Assert.Equal("Retry", Focused!.GameObject.Name);
 
         // a mouse that moves takes over: the ring goes
         game.Host.Pointer(new PointerEvent(PointerEventKind.Move, new Vector2(10, 10)));
