@@ -133,6 +133,7 @@ public static class SpriteBook
         Add(new SpriteInfo("decor/leaf", 120, 80), EffectPainter.Leaf);
         Add(new SpriteInfo("decor/cloud", 400, 200), EffectPainter.Cloud);
         Add(new SpriteInfo("decor/sun", 300, 300), EffectPainter.Sun);
+        Add(new SpriteInfo("decor/trunk", TrunkPainter.Width, TrunkPainter.Height), TrunkPainter.Paint, 0.5f);
         Add(new SpriteInfo("egg/bottom", 200, 150), EffectPainter.EggBottom);
         Add(new SpriteInfo("egg/top", 200, 120), EffectPainter.EggTop);
         Add(new SpriteInfo("ad/banner", 640, 100), AdPainter.Banner);

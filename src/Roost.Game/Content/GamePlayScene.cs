@@ -34,6 +34,14 @@ public static class GamePlayScene
         aroundButton.PressedScale = 1f;
 
         var board = Ui.Node("Board", canvas, new Vector2(0, -20), new Vector2(1080, 1280));
+        // trunks at the board's sides, shown in a wide window where the screen's edge is far away
+        var trunks = new List<GameObject>(2);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var trunk = Ui.Image(board, side < 0 ? "Left Trunk" : "Right Trunk", Sprites.Trunk, new Vector2(100, 1700), new Vector2(side * 545, -150)).GameObject;
+            trunk.SetActive(false);
+            trunks.Add(trunk);
+        }
         var left = Ui.Node("Left Column", board, new Vector2(-270, 0), new Vector2(540, 1280));
         left.AddComponent<VerticalLayout>().Spacing = BranchTemplates.ColumnSpacing;
         var right = Ui.Node("Right Column", board, new Vector2(270, -80), new Vector2(540, 1280));
@@ -218,6 +226,16 @@ public static class GamePlayScene
         Hint(retry, "Start the level again");
         BuildHintBubble(canvas);
 
+        canvas.AddComponent(new LandscapeLayout
+        {
+            Canvas = canvas.GetComponent<Canvas>(),
+            Board = board.Transform,
+            LeftColumn = [settings.Transform, levelLabel.Transform, modeLabel.Transform, starPill.Transform, moves.Transform],
+            Coins = coinPill.Transform,
+            RightColumn = [undo.Transform, addBranch.Transform, hint.Transform, skip.Transform, retry.Transform],
+            Toast = toast.Transform,
+            Trunks = trunks,
+        });
         scene.AddRoot(canvas);
     }
 

@@ -66,6 +66,7 @@ public static class Sprites
     public const string Leaf = "decor/leaf";
     public const string Cloud = "decor/cloud";
     public const string Sun = "decor/sun";
+    public const string Trunk = "decor/trunk";
     public const string EggBottom = "egg/bottom";
     public const string EggTop = "egg/top";
 }
