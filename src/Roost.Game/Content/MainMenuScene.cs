@@ -63,6 +63,9 @@ public static class MainMenuScene
         // the wallet, so that purchases and rewards on this screen count on its coin pill
         Ui.Node("Wallet", canvas).AddComponent(new CoinHandler { CoinsPrefeb = GamePlayScene.CoinTemplate() });
 
+        // in a wide window the coins go to the top right corner
+        canvas.AddComponent(new LandscapeLayout { Canvas = canvas.GetComponent<Canvas>(), Coins = coinPill.Transform });
+
         var changer = Ui.Node("Scene Changer", canvas);
         modes.SelectionScene = changer.AddComponent<GotoScene>();
         changer.AddComponent(modes);

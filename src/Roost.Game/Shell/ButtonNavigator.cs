@@ -207,10 +207,15 @@ public sealed class ButtonNavigator : Component
         var scale = target.LossyScale;
         float ratio = theirs.ScaleFactor / own.ScaleFactor;
         var size = new Vector2(target.RectSize.X * MathF.Abs(scale.X), target.RectSize.Y * MathF.Abs(scale.Y)) * ratio;
+        // kept inside the screen: a branch reaches right to the window's edge
+        var half = own.Size / 2 - new Vector2(4, 4);
+        var min = Vector2.Max(centre - size / 2 - new Vector2(Margin), -half);
+        var max = Vector2.Min(centre + size / 2 + new Vector2(Margin), half);
+        if (max.X <= min.X || max.Y <= min.Y) { min = centre - size / 2; max = centre + size / 2; }
         var ring = Ring.Transform;
         var parentCentre = ring.Parent?.WorldCenter ?? Vector2.Zero;
-        ring.AnchoredPosition = centre - parentCentre;
-        ring.SizeDelta = size + new Vector2(Margin * 2, Margin * 2);
+        ring.AnchoredPosition = (min + max) / 2 - parentCentre;
+        ring.SizeDelta = max - min;
         if (!Ring.ActiveSelf) Ring.SetActive(true);
     }
 }

@@ -69,12 +69,12 @@ public static class Controls
         return 0;
     }
 
-    /// <summary>How the command reads in a tooltip: "Ctrl+Z", "B"; the pad's button after it once a pad is connected.</summary>
+    /// <summary>How the command reads in a tooltip: the key, then the pad's button where it has one ("Ctrl+Z / LB").</summary>
     public static string Label(Command command) => command switch
     {
-        Command.Undo => "Ctrl+Z",
-        Command.ExtraBranch => "B",
-        Command.Hint => "H",
+        Command.Undo => "Ctrl+Z / LB",
+        Command.ExtraBranch => "B / RB",
+        Command.Hint => "H / Y",
         Command.Skip => "S",
         Command.Confirm => "Enter",
         Command.Back => "Esc",

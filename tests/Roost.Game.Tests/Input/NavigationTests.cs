@@ -135,10 +135,10 @@ public sealed class NavigationTests
         using var game = Level([[0, 0, 1], [1, 1], []]);
         var hints = new List<HoverHint>();
         game.Find("Booster Bar").GetComponentsInChildren(hints);
-        foreach (var name in new[] { "Undo", "Extra Branch", "Skip" })
+        foreach (var name in new[] { "Undo", "Extra Branch", "Hint", "Skip" })
         {
             var hint = hints.Single(h => h.GameObject.Name == name);
-            Assert.Matches(@"\((Ctrl\+)?[A-Z]\)$", hint.Text);
+            Assert.Matches(@"\((Ctrl\+)?[A-Z]( / [A-Z]+)?\)$", hint.Text);
         }
     }
 
