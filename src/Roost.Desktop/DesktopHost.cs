@@ -63,6 +63,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
 
             var mouse = new MouseInput();
             var pad = new GamepadInput(log);
+            MouseButtonHook.TryInstall(log);
             long frames = 0;
             double work = 0, worst = 0;
             var frameStart = clock.Elapsed.TotalSeconds;
@@ -77,6 +78,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                     frameStart = clock.Elapsed.TotalSeconds;
                     if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
                     window.HandleKeys();
+                    window.KeepMinimumSize();
                     var renderSize = GameWindow.RenderSize;
                     device.Update(renderSize, GameWindow.Focused);
                     mouse.Poll(ctx.Pointer, GameWindow.PixelScale);

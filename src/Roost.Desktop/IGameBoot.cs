@@ -13,5 +13,11 @@ public interface IGameBoot
 {
     string FirstScene { get; }
 
+    /// <summary>
+    /// Checks the game's switches and reads what they name before the window opens; refuses with a
+    /// <see cref="HostException"/>. <paramref name="storageProblem"/> says why progress cannot be saved, for the game to show.
+    /// </summary>
+    void Prepare(HostOptions options, string? storageProblem = null);
+
     void Register(EngineContext ctx, HostOptions options);
 }

@@ -1,5 +1,6 @@
 using Roost.Desktop.Device;
 using Roost.Desktop.Options;
+using Roost.Desktop.Window;
 using Roost.Engine.Storage;
 
 namespace Roost.Desktop;
@@ -9,6 +10,9 @@ public static class Program
 {
     /// <summary>Exit code of a start refused because another run holds the data folder.</summary>
     public const int AlreadyRunningExitCode = 3;
+
+    /// <summary>Exit code of a start with no display to open the window on.</summary>
+    public const int NoDisplayExitCode = 4;
 
     public static int Main(string[] args)
     {
@@ -25,6 +29,11 @@ public static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.Screenshot is not null && ScreenshotTarget.Problem(options.Screenshot) is { } unwritable)
+        {
+            Console.Error.WriteLine($"roost: --screenshot {options.Screenshot}: {unwritable}");
+            return CommandLine.UsageExitCode;
+        }
 
         // one run per data folder, taken before anything is written there (the log starts afresh each run)
         var dataFolder = DataFolders.Preferences(options.DataDir);
@@ -39,7 +48,22 @@ public static class Program
         try
         {
             log = new FileLog(DataFolders.State(options.DataDir)) { EchoInfo = options.Verbose };
-            return new DesktopHost(options, PickBoot(), log).Run();
+            // a folder that takes no files would lose the whole run's progress at the first save: say so now
+            var storageProblem = WriteProbe.Problem(dataFolder);
+            if (storageProblem is not null)
+                log.Error($"The data folder {dataFolder} cannot be written ({storageProblem}); this run's progress will not be saved");
+            if (runLock.Problem is { } lockProblem)
+                log.Error($"Could not create the run lock in {dataFolder} ({lockProblem}); a second copy of Roost on this data folder would not be stopped");
+            var boot = PickBoot();
+            boot.Prepare(options, storageProblem);
+            // raylib's window library dies without a word when there is no display: look first
+            if (DisplayCheck.Problem() is { } noDisplay)
+            {
+                log.FileOnly(noDisplay, error: true);
+                Console.Error.WriteLine($"roost: {noDisplay}");
+                return NoDisplayExitCode;
+            }
+            return new DesktopHost(options, boot, log).Run();
         }
         catch (Exception e)
         {
@@ -49,7 +73,7 @@ public static class Program
                 // the details go to the log file only; the player gets one line
                 log.FileOnly(line, error: true);
                 log.FileOnly(e.ToString());
-                Console.Error.WriteLine($"roost: {line} (details in {log.FilePath})");
+                Console.Error.WriteLine(log.HasFile ? $"roost: {line} (details in {log.FilePath})" : $"roost: {line}");
             }
             else Console.Error.WriteLine($"roost: {line}");
             return 1;

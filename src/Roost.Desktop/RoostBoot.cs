@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text;
 using Roost.Desktop.Options;
 using Roost.Engine;
 using Roost.Engine.Storage;
@@ -22,16 +24,37 @@ public sealed class RoostBoot : IGameBoot
     /// <summary>"classic" or "challenge": skip the consent gate and the menus and open a level of that mode.</summary>
     public const string StartSetting = "start";
 
+    /// <summary>Most lines of a broken catalogue's faults shown; a file of a thousand broken levels needs no thousand lines.</summary>
+    public const int MaxFaultLines = 12;
+
+    private GameContent? _content;
+
     public string FirstScene { get; private set; } = GameBoot.FirstScene;
 
-    public void Register(EngineContext ctx, HostOptions options)
+    /// <summary>Every key a <c>--set</c> may name: the constants of this class whose names end in "Setting".</summary>
+    public static IReadOnlyList<string> KnownSettings { get; } = typeof(RoostBoot)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Setting", StringComparison.Ordinal))
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .Order(StringComparer.Ordinal)
+        .ToArray();
+
+    /// <summary>Checks the switches and reads the catalogues they name, before the window opens.</summary>
+    public void Prepare(HostOptions options, string? storageProblem = null)
     {
-        var content = new GameContent
+        foreach (var key in options.Settings.Keys)
         {
-            ClassicLevels = ReadCatalogue(options.Setting(ClassicLevelsSetting)) ?? LevelCatalogues.ClassicText,
-            ChallengeLevels = ReadCatalogue(options.Setting(ChallengeLevelsSetting)) ?? LevelCatalogues.ChallengeText,
+            if (!KnownSettings.Contains(key))
+                throw new HostException($"--set {key}: unknown key; the known keys are {string.Join(", ", KnownSettings)}");
+        }
+
+        _content = new GameContent
+        {
+            ClassicLevels = ReadCatalogue(options, ClassicLevelsSetting, challenge: false) ?? LevelCatalogues.ClassicText,
+            ChallengeLevels = ReadCatalogue(options, ChallengeLevelsSetting, challenge: true) ?? LevelCatalogues.ChallengeText,
             // the consent answer lives beside the preferences
             ConsentFolder = DataFolders.Preferences(options.DataDir),
+            StorageProblem = storageProblem,
             Consent = new ConsentSwitches
             {
                 ForceForm = Switch(options, ConsentForceFormSetting),
@@ -39,6 +62,19 @@ public sealed class RoostBoot : IGameBoot
                 FormError = Switch(options, ConsentFormErrorSetting),
             },
         };
+        FirstScene = options.Setting(StartSetting)?.Trim().ToLowerInvariant() switch
+        {
+            null => GameBoot.FirstScene,
+            "classic" => QuickStartScene.ClassicName,
+            "challenge" => QuickStartScene.ChallengeName,
+            var other => throw new HostException($"--set {StartSetting}={other}: use classic or challenge"),
+        };
+    }
+
+    public void Register(EngineContext ctx, HostOptions options)
+    {
+        if (_content is null) Prepare(options);
+        var content = _content!;
         // read both catalogues now: a broken one stops the start with its problems listed, rather than
         // failing half-way into a level
         try
@@ -48,17 +84,10 @@ public sealed class RoostBoot : IGameBoot
         }
         catch (LevelCatalogueException e)
         {
-            throw new HostException("The level catalogue cannot be played:" + Environment.NewLine + e.Message);
+            throw new HostException("The level catalogue cannot be played:" + Environment.NewLine + string.Join(Environment.NewLine, e.Problems.Select(CatalogueCheck.Describe)));
         }
         GameBoot.Register(ctx, content);
         QuickStartScene.Register(ctx);
-        FirstScene = options.Setting(StartSetting)?.Trim().ToLowerInvariant() switch
-        {
-            null => GameBoot.FirstScene,
-            "classic" => QuickStartScene.ClassicName,
-            "challenge" => QuickStartScene.ChallengeName,
-            var other => throw new HostException($"--set {StartSetting}={other}: use classic or challenge"),
-        };
     }
 
     /// <summary>An on/off game switch: 1, true, on or yes; 0, false, off or no; absent is off.</summary>
@@ -74,13 +103,21 @@ public sealed class RoostBoot : IGameBoot
         }
     }
 
-    private static string? ReadCatalogue(string? path)
+    /// <summary>
+    /// A catalogue file named by a switch, held to the rules the shipped ones are proven against (those
+    /// are checked in CI, so they are not searched again at every start).
+    /// </summary>
+    private static string? ReadCatalogue(HostOptions options, string key, bool challenge)
     {
+        var path = options.Setting(key);
         if (path is null) return null;
-        try { return File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new HostException($"Could not read the level catalogue {path}: {e.Message}");
-        }
+        var text = CatalogueFile.Read(path);
+        var faults = CatalogueCheck.Problems(text, challenge);
+        if (faults.Count == 0) return text;
+
+        var message = new StringBuilder($"--set {key}={path}: the level catalogue cannot be played:");
+        foreach (var line in faults.Take(MaxFaultLines)) message.Append(Environment.NewLine).Append("  ").Append(line);
+        if (faults.Count > MaxFaultLines) message.Append(Environment.NewLine).Append($"  and {faults.Count - MaxFaultLines} more");
+        throw new HostException(message.ToString());
     }
 }

@@ -51,6 +51,8 @@ public sealed class EngineContext
     public GameClock Clock { get; }
     public IClock UtcClock { get; set; }
     public IPreferenceStore Prefs { get; }
+    /// <summary>The ranges of the stored whole numbers the game reads; null checks nothing.</summary>
+    public PreferenceRanges? PreferenceRanges { get; set; }
     public IDevice Device { get; }
     public IAudioBackend Audio { get; set; }
     public ILog Log { get; }
@@ -109,12 +111,7 @@ public sealed class EngineContext
         DrawList.Build(this);           // 9
     }
 
-    internal void Guard(Component c, string what, Action<Component> call)
-    {
-        if (!CatchComponentExceptions) { call(c); return; }
-        try { call(c); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.Name}' failed: {e.Message}"); }
-    }
+    internal void Guard(Component c, string what, Action<Component> call) => CallbackGuard.Run(c, what, call);
 
     internal List<Canvas> SortedCanvases()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using Roost.Desktop.Tests.Support;
 
 namespace Roost.Desktop.Tests;
 
@@ -40,6 +41,7 @@ public sealed class SoundFactAttribute : FactAttribute
 }
 
 /// <summary>The real executable in a real window.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-smoke-").FullName;
@@ -73,7 +75,7 @@ public sealed class WindowSmokeTests : IDisposable
         var (code, output) = Roost("--data-dir", Path.Combine(_dir, "data"), "--set", $"levels.classic={bad}", "--frames", "5");
 
         Assert.Equal(1, code);
-        Assert.Contains("level 0: branch 0 slot 2: kind 99", output);
+        Assert.Contains("Level 1: branch 0 slot 2: kind 99", output);
         Assert.DoesNotContain("   at ", output);
     }
 

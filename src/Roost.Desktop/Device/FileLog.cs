@@ -33,6 +33,9 @@ public sealed class FileLog : ILog, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>False when the log file could not be opened and lines go to the console only.</summary>
+    public bool HasFile => _file is not null;
+
     /// <summary>Game and engine chatter: kept in the file, echoed to the console only with --verbose.</summary>
     public bool EchoInfo { get; set; }
 

@@ -13,6 +13,9 @@ public sealed class SingleRunLock : IDisposable
 
     private SingleRunLock(FileStream? stream) => _stream = stream;
 
+    /// <summary>Why the lock could not be made (a folder that takes no files); null when it is held.</summary>
+    public string? Problem { get; private init; }
+
     /// <summary>Takes the folder's lock; null when another run holds it.</summary>
     public static SingleRunLock? TryTake(string folder)
     {
@@ -28,8 +31,8 @@ public sealed class SingleRunLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // a folder we cannot write to at all: the preference store reports that; do not refuse to start
-            return new SingleRunLock(null);
+            // a folder we cannot write to at all: the start goes on, and says so
+            return new SingleRunLock(null) { Problem = e.Message };
         }
     }
 

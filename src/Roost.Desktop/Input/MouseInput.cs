@@ -20,8 +20,17 @@ public sealed class MouseInput
             pointer.Enqueue(new PointerEvent(PointerEventKind.Move, p));
             _last = p;
         }
-        if (IsMouseButtonPressed(MouseButton.Left)) pointer.Enqueue(new PointerEvent(PointerEventKind.Press, p));
-        if (IsMouseButtonReleased(MouseButton.Left)) pointer.Enqueue(new PointerEvent(PointerEventKind.Release, p));
+        if (MouseButtonHook.Installed)
+        {
+            // every press and release in order, so a click that fell between two frames still counts
+            foreach (int action in MouseButtonHook.Drain())
+                pointer.Enqueue(new PointerEvent(action == MouseButtonHook.Press ? PointerEventKind.Press : PointerEventKind.Release, p));
+        }
+        else
+        {
+            if (IsMouseButtonPressed(MouseButton.Left)) pointer.Enqueue(new PointerEvent(PointerEventKind.Press, p));
+            if (IsMouseButtonReleased(MouseButton.Left)) pointer.Enqueue(new PointerEvent(PointerEventKind.Release, p));
+        }
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) pointer.Enqueue(new PointerEvent(PointerEventKind.Wheel, p, wheel));
     }

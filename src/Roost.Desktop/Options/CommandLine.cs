@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Roost.Desktop.Window;
 
 namespace Roost.Desktop.Options;
 
@@ -93,7 +94,9 @@ public static class CommandLine
         var parts = v.Split('x', 'X');
         if (parts.Length != 2 || !TryInt(parts[0], out int w) || !TryInt(parts[1], out int h))
             return "expected WIDTHxHEIGHT, e.g. 540x960";
-        if (w < 160 || h < 160 || w > 16384 || h > 16384) return "each side must be between 160 and 16384 pixels";
+        if (w < WindowSizing.MinWidth || h < WindowSizing.MinHeight)
+            return $"the window is at least {WindowSizing.MinWidth}x{WindowSizing.MinHeight} pixels, so its text stays readable";
+        if (w > 16384 || h > 16384) return "each side must be at most 16384 pixels";
         set((w, h));
         return null;
     }

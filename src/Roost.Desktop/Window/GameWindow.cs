@@ -39,7 +39,7 @@ public sealed class GameWindow : IDisposable
         var window = new GameWindow { _open = true };
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetTargetFPS(60);
-        SetWindowMinSize(180, 320);
+        SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
 
         int monitor = GetCurrentMonitor();
         int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
@@ -91,6 +91,18 @@ public sealed class GameWindow : IDisposable
         // switches the monitor's resolution; the canvas letterboxes inside it
         if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
             ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Grows the window back to its minimum when something made it smaller: the size limit is only a
+    /// hint, which some window managers (and a bare X server) ignore. Checked when the size changes.
+    /// </summary>
+    public void KeepMinimumSize()
+    {
+        if (!IsWindowResized() || IsWindowMinimized() || IsWindowFullscreen()) return;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (w >= WindowSizing.MinWidth && h >= WindowSizing.MinHeight) return;
+        SetWindowSize(Math.Max(w, WindowSizing.MinWidth), Math.Max(h, WindowSizing.MinHeight));
     }
 
     public void ShowHandCursor(bool hand)

@@ -9,6 +9,13 @@ public static class WindowSizing
     public const float WidthShare = 0.9f;
 
     /// <summary>
+    /// The smallest window: a third of the 1080 x 1920 design, where the smallest labels (34 design units)
+    /// are still 11 pixels tall.
+    /// </summary>
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
+    /// <summary>
     /// The start size for a monitor of the given size. An unknown monitor, or a virtual display
     /// (CI, screenshots), gets the default so runs are reproducible.
     /// </summary>
@@ -22,6 +29,6 @@ public static class WindowSizing
             w = monitorWidth * WidthShare;
             h = w * 16f / 9f;
         }
-        return (Math.Max(180, (int)MathF.Round(w)), Math.Max(320, (int)MathF.Round(h)));
+        return (Math.Max(MinWidth, (int)MathF.Round(w)), Math.Max(MinHeight, (int)MathF.Round(h)));
     }
 }

@@ -87,18 +87,11 @@ public sealed class CoroutineRunner
         {
             if (co.Stack.Count == 0) { Stop(co); return; }
             var top = co.Stack.Peek();
-            bool more;
-            if (_context.CatchComponentExceptions)
+            if (!CallbackGuard.MoveNext(top, co.Owner, out bool more))
             {
-                try { more = top.MoveNext(); }
-                catch (Exception e)
-                {
-                    _context.Log.Error($"A timed sequence of {co.Owner.GetType().Name} on '{co.Owner.Name}' failed: {e.Message}");
-                    Stop(co);
-                    return;
-                }
+                Stop(co);
+                return;
             }
-            else more = top.MoveNext();
             if (co.Owner is null) return; // stopped from inside its own step
             if (!more)
             {

@@ -124,13 +124,8 @@ public sealed class Lifecycle
     }
 
     /// <summary>
-    /// A faulty component must not take the frame down with it: its exception goes to the log, once per hook
-    /// call, and the frame goes on. Tests turn this off so faults surface.
+    /// A faulty component must not take the frame down with it: its exception goes to the log (see
+    /// <see cref="CallbackGuard"/>) and the frame goes on. Tests turn this off so faults surface.
     /// </summary>
-    private void Guard(Component c, string hook, Action<Component> call)
-    {
-        if (!_context.CatchComponentExceptions) { call(c); return; }
-        try { call(c); }
-        catch (Exception e) { _context.Log.Error($"{c.GetType().Name}.{hook} on '{c.Name}' failed: {e.Message}"); }
-    }
+    private static void Guard(Component c, string hook, Action<Component> call) => CallbackGuard.Run(c, hook, call);
 }

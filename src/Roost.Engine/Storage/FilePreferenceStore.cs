@@ -13,6 +13,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public const string FileName = "preferences.dat";
     public const string BackupName = "preferences.bak";
     private const string TempName = "preferences.tmp";
+    private const string RestoreName = "preferences.restore.tmp";
 
     private readonly PreferenceData _data;
     private readonly ILog _log;
@@ -87,7 +88,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (existed) _log.Error($"Preferences file {FilePath} was damaged ({problem}); kept it aside and used the newer saved copy");
             source = "temp";
-            _dirty = true;
+            // the temp file is the only copy of these values: never write over it, put them in place first
+            if (!Restore(temp)) _dirty = true;
             return temp;
         }
         var backup = TryRead(BackupPath, out _, out _);
@@ -103,6 +105,33 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (existed) _log.Error($"Preferences file {FilePath} was damaged ({problem}) and no good copy exists; kept it aside and started with defaults");
         source = "defaults";
         return new PreferenceData();
+    }
+
+    /// <summary>
+    /// Puts values recovered from the temp file in place as the preference file, through a fresh temp
+    /// file and a rename like every other write, then drops the old temp file. A kill at any instant
+    /// leaves either copy whole.
+    /// </summary>
+    private bool Restore(PreferenceData data)
+    {
+        var fresh = Path.Combine(Folder, RestoreName);
+        try
+        {
+            using (var fs = new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(PreferenceFileFormat.Write(data));
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(fresh, FilePath, overwrite: true);
+            DirectorySync.Sync(Folder);
+            File.Delete(Path.Combine(Folder, TempName));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not put the recovered preferences in place in {Folder}: {e.Message}; will retry");
+            return false;
+        }
     }
 
     private static PreferenceData? TryRead(string path, out string problem, out bool existed)

@@ -63,18 +63,43 @@ internal static class PreferenceFileFormat
                 problem = "its values are of the wrong shape";
                 return null;
             }
+            // a value of the wrong type is damage like any other: the last good copy is better than a guess
             if (root.TryGetProperty("int", out ints))
                 foreach (var p in ints.EnumerateObject())
-                    if (p.Value.TryGetInt32(out var v)) data.Ints[p.Name] = v;
+                {
+                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                    {
+                        problem = $"the value of \"{p.Name}\" is {Describe(p.Value)}, not a whole number a preference holds";
+                        return null;
+                    }
+                    data.Ints[p.Name] = v;
+                }
             if (root.TryGetProperty("string", out var strings))
                 foreach (var p in strings.EnumerateObject())
-                    if (p.Value.ValueKind == JsonValueKind.String) data.Strings[p.Name] = p.Value.GetString()!;
+                {
+                    if (p.Value.ValueKind != JsonValueKind.String)
+                    {
+                        problem = $"the value of \"{p.Name}\" is {Describe(p.Value)}, not a text";
+                        return null;
+                    }
+                    data.Strings[p.Name] = p.Value.GetString()!;
+                }
             return data;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             problem = $"its values are not readable ({e.Message})";
             return null;
         }
     }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => value.GetRawText().Length <= 24 ? value.GetRawText() : "a number too long to show",
+        JsonValueKind.String => "a text",
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        _ => "a table",
+    };
 }

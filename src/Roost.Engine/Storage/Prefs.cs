@@ -5,7 +5,13 @@ public static class Prefs
 {
     private static IPreferenceStore Store => EngineContext.Current.Prefs;
 
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    /// <summary>The stored value, or the default when it is absent or outside the key's range (see <see cref="PreferenceRanges"/>).</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        var context = EngineContext.Current;
+        int value = context.Prefs.GetInt(key, defaultValue);
+        return value == defaultValue || context.PreferenceRanges is not { } ranges ? value : ranges.Check(key, value, defaultValue, context.Log);
+    }
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static string? GetString(string key) => Store.GetString(key);
     public static void SetString(string key, string value) => Store.SetString(key, value);

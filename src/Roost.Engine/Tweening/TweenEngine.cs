@@ -120,7 +120,7 @@ public sealed class TweenEngine
         t.Started = true;
         t.StartTime = start;
         t.From = Read(t);
-        t.OnPlay?.Invoke();
+        CallbackGuard.Run(t.OnPlay, "tween start callback");
     }
 
     private void Advance(Tween t, double now)
@@ -152,7 +152,7 @@ public sealed class TweenEngine
         }
         Apply(t, progress);
         if (!t.Live) return;
-        t.OnUpdate?.Invoke();
+        CallbackGuard.Run(t.OnUpdate, "tween update callback");
         if (done && t.Live) Finish(t, runComplete: true);
     }
 
@@ -164,7 +164,7 @@ public sealed class TweenEngine
         t.Live = false;
         t.Generation++;
         _needsCompact = true;
-        onComplete?.Invoke();
+        CallbackGuard.Run(onComplete, "tween completion callback");
     }
 
     private void Compact()
@@ -206,7 +206,7 @@ public sealed class TweenEngine
             case TweenKind.Fade:
                 return new Vector3(((Graphic)t.Target!).Color.A / 255f, 0, 0);
             case TweenKind.Value:
-                return new Vector3(t.Getter!(), 0, 0);
+                return new Vector3(CallbackGuard.Read(t.Getter!, 0f, "tween getter"), 0, 0);
             default:
                 return Vector3.Zero;
         }
@@ -279,7 +279,7 @@ public sealed class TweenEngine
                     break;
                 }
             case TweenKind.Value:
-                t.Setter!(v.X);
+                CallbackGuard.Run(t.Setter!, v.X, "tween setter");
                 break;
         }
     }

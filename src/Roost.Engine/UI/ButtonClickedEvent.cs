@@ -26,6 +26,7 @@ public sealed class ButtonClickedEvent
             _dirty = false;
         }
         // a listener may change the list (or load a scene); the snapshot keeps this click's set
-        foreach (var a in _snapshot) a();
+        // each listener on its own: one that fails must not keep the others from hearing the click
+        foreach (var a in _snapshot) CallbackGuard.Run(a, "click listener");
     }
 }

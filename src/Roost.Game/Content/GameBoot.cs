@@ -1,3 +1,5 @@
+using Roost.Game.Shell;
+
 namespace Roost.Game.Content;
 
 /// <summary>Registers the game's scenes in build order: the consent gate first, the splash at index 1.</summary>
@@ -9,10 +11,12 @@ public static class GameBoot
     {
         content ??= new GameContent();
         var scenes = context.Scenes;
+        context.PreferenceRanges = StoredRanges.Build();
         scenes.Register(ConsentScene.Name, scene => ConsentScene.Build(scene, content));
         scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
         scenes.Register(GamePlayScene.Name, scene => GamePlayScene.Build(scene, content));
+        if (content.StorageProblem is not null) StorageNoticeBar.Build(scenes.Persistent);
     }
 }

@@ -15,4 +15,7 @@ public sealed class GameContent
     public string? ConsentFolder { get; init; }
     /// <summary>Steering of the simulated consent component: force the form, fail the update, fail the form.</summary>
     public ConsentSwitches Consent { get; init; } = new();
+
+    /// <summary>Why this run's progress cannot be saved (the data folder takes no files); null when it can. Shown on every screen.</summary>
+    public string? StorageProblem { get; init; }
 }

@@ -25,8 +25,14 @@ public sealed class CoinBar : Component
         if (_listener is not null) CoinHandler.Update_Coin -= _listener;
     }
 
-    // a new screen shows the balance of record, not a count that may still be trailing it
-    protected override void Start() => Set_CoinText(Prefs.GetInt(CoinHandler.BalanceKey));
+    // A new screen shows the balance of record, not a count that may still be trailing it (coins still in
+    // the air when the last screen closed), and the next count starts from what it shows.
+    protected override void Start()
+    {
+        int balance = Prefs.GetInt(CoinHandler.BalanceKey);
+        Prefs.SetInt(CoinHandler.DisplayKey, balance);
+        Set_CoinText(balance);
+    }
 
     /// <summary>Shows <paramref name="val"/> in plain decimal.</summary>
     public void Set_CoinText(int val)

@@ -123,6 +123,23 @@ public sealed class CoinHandler : Component
     }
 
     /// <summary>
+    /// Stores a credit in the balance of record at once, with nothing shown yet: a won level banks its reward
+    /// with the solving move and shows it later with <see cref="Show_Banked"/>.
+    /// </summary>
+    public static void Bank(int Amount)
+    {
+        long balance = (long)Prefs.GetInt(BalanceKey) + Amount;
+        Prefs.SetInt(BalanceKey, (int)Math.Clamp(balance, int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>A coin burst for coins already banked: the counters count up to the balance of record.</summary>
+    public void Show_Banked(float Delay, Vector2 Start_Pos)
+    {
+        Debug.Log("Def  " + Start_Pos);
+        Animate_Coins(Start_Pos, Check_Coins, Delay);
+    }
+
+    /// <summary>
     /// Eleven coins rise at the start point, grow, fly to <see cref="Coin_pos"/> and shrink; the first to settle
     /// starts the count. A pass that finds the pool empty counts at once.
     /// </summary>

@@ -58,6 +58,15 @@ public sealed class LevelGenerator : Component
 
     // A won level runs its end sequence once, whatever else tests the level afterwards.
     private bool _winSequenceStarted;
+    // The reward is drawn and banked with the solving move; the popup only shows it, once.
+    private int _reward;
+    private bool _winShown;
+    // Each answer to the more-moves offer starts a new round: checks still pending from earlier moves are
+    // stale and must not open the offer again, and a refused offer has failed the level for good.
+    private int _offerRound;
+    private bool _failed;
+    // The level's own branches are laid out a moment after the start; until then the board is not the level.
+    private bool _laidOut;
     private Action<string>? _setBg;
     private Action? _winPopup;
 
@@ -169,6 +178,7 @@ public sealed class LevelGenerator : Component
         var stems = CurrentStems();
         if (stems is null) return;
         foreach (var record in stems) CreateBranch(record.Birds, keepTemplateName: false);
+        _laidOut = true;
     }
 
     private List<ChBirdArray>? CurrentStems()
@@ -236,7 +246,8 @@ public sealed class LevelGenerator : Component
 
     public void Check_Level_Complete()
     {
-        if (!LevelComplete && Stems_Created.Count > 0)
+        // an extra branch added before the layout would otherwise be the whole board, and done
+        if (!LevelComplete && _laidOut && Stems_Created.Count > 0)
         {
             bool all = true;
             foreach (var s in Stems_Created)
@@ -247,6 +258,7 @@ public sealed class LevelGenerator : Component
                     foreach (var s in Stems_Created)
                         if (s.BirdListDetail.Count == 4) s.FlyAllBirds();
                 LevelComplete = true;
+                KeepWin();
             }
         }
         OpenPopup(LevelComplete, 2);
@@ -263,13 +275,25 @@ public sealed class LevelGenerator : Component
         StartCoroutine(EndOfLevel(val, i));
     }
 
+    /// <summary>
+    /// The win counts the moment the board is solved: progress and reward are stored now, so leaving before
+    /// the popup (retry, Esc, the main menu, closing the window) keeps them.
+    /// </summary>
+    private void KeepWin()
+    {
+        LoadNextLevel();
+        _reward = EngineContext.Current.Random.Range(30, 50);
+        CoinHandler.Bank(_reward);
+    }
+
     private IEnumerator<object?> EndOfLevel(bool val, float timer)
     {
+        int round = _offerRound;
         yield return new WaitForSeconds(timer);
         // a sequence from an earlier move must not offer moves once a later move has won
         if (Moves == 0 && !val && !Mode_Type && !LevelComplete)
         {
-            if (level_decision) yield break;
+            if (level_decision || _failed || round != _offerRound) yield break;
             level_decision = true;
             GiveMoves?.SetActive(true);
             SoundManager.Instance?.PlaySingleSound(5, false);
@@ -277,9 +301,10 @@ public sealed class LevelGenerator : Component
         }
         if (!val) yield break;
         if (timer != 0) yield return new WaitForSeconds(1f);
-        LoadNextLevel();
         Win_Particles?.Play();
         yield return new WaitForSeconds(1f);
+        // a panel the player opened (settings) draws over the board: the popup and its coins wait for it
+        while (GameManager.Instance is { IsPopupOpen: true }) yield return null;
         var listeners = _levelSet;
         if (listeners is null) yield break;
         listeners(_winPopup!);
@@ -287,12 +312,14 @@ public sealed class LevelGenerator : Component
 
     private void WinPopup()
     {
+        // every listener is handed the same action; the popup opens once
+        if (_winShown) return;
+        _winShown = true;
         SoundManager.Instance?.Vibration();
         SoundManager.Instance?.PlaySingleSound(3, false);
-        int reward = EngineContext.Current.Random.Range(30, 50);
-        if (CoinText is not null) CoinText.Content = Numbers.Text(reward);
+        if (CoinText is not null) CoinText.Content = Numbers.Text(_reward);
         var from = Coins?.Transform.Position ?? Vector3.Zero;
-        CoinHandler.Instance?.Coins_Update(reward, true, true, 0.5f, new Vector2(from.X, from.Y));
+        CoinHandler.Instance?.Show_Banked(0.5f, new Vector2(from.X, from.Y));
         Popup_LevelComplete?.SetActive(true);
         AdsManager.Instance?.Hide_BannerAd2();
         AdsManager.Instance?.Show_BannerAd_Medium(BannerPosition.Center);
@@ -313,8 +340,10 @@ public sealed class LevelGenerator : Component
         else
         {
             GiveMoves?.SetActive(false);
+            _failed = true;
             Invoke(nameof(LevelFail), 0.5f);
         }
+        _offerRound++;
         level_decision = false;
     }
 
@@ -328,6 +357,9 @@ public sealed class LevelGenerator : Component
 
     public void Add_New_Branch(GameObject Btn)
     {
+        if (LevelComplete) return; // nothing changes a solved board
+        // before the layout the branch would come first and shift the level's own alternation
+        if (!_laidOut) return;
         if (GetBranchCount() < 1)
         {
             AdsManager.Instance?.Show_Ad_Reward(() =>
@@ -347,8 +379,11 @@ public sealed class LevelGenerator : Component
 
     public void SkipLevel()
     {
+        // a solved level has advanced already; skipping it too would pass the next one unplayed
+        if (LevelComplete) return;
         AdsManager.Instance?.Show_Ad_Reward(() =>
         {
+            if (LevelComplete) return;
             LoadNextLevel();
             Reset_Level(false);
         });

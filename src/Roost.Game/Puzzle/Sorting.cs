@@ -40,7 +40,12 @@ public sealed class Sorting : Component
 
     private bool Tutorial => Level_Gen is { Mode_Type: true, LevelNo: 0 } && Hands.Count >= 2;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        // nothing to undo yet: disabled from the first frame drawn, before any bird reports
+        if (BackBtn is not null) BackBtn.Interactable = false;
+    }
 
     protected override void Start()
     {
@@ -143,11 +148,11 @@ public sealed class Sorting : Component
             moveBirds = new List<Bird>(Space);
             rejKinds = new List<int>(n - Space);
             rejBirds = new List<Bird>(n - Space);
-            for (int i = n - 1, walked = 0; i >= 0; i--, walked++)
-            {
-                if (walked < Space) { moveKinds.Add(_firstList[i]); moveBirds.Add(_firstBirds[i]); }
-                else { rejKinds.Add(_firstList[i]); rejBirds.Add(_firstBirds[i]); }
-            }
+            // the birds that fit are the Space nearest the open end; they are listed in slot order like a
+            // whole run, so the target and the undo record see every move alike and an undo puts each bird
+            // back in the slot it came from. The rest are listed from the open end inwards, as put back.
+            for (int i = n - Space; i < n; i++) { moveKinds.Add(_firstList[i]); moveBirds.Add(_firstBirds[i]); }
+            for (int i = n - Space - 1; i >= 0; i--) { rejKinds.Add(_firstList[i]); rejBirds.Add(_firstBirds[i]); }
         }
 
         _secondStem.StemInWork();
@@ -197,6 +202,9 @@ public sealed class Sorting : Component
 
     public void GoBack()
     {
+        // the button is disabled in these states; a shortcut or a click in the same frame must not get past
+        // it, nor spend the allowance or ask for an ad with nothing to undo
+        if (!CanUndo) return;
         SoundManager.Instance?.PlaySingleSound(0, false);
         if (GetBackCount() < 1)
         {
@@ -207,31 +215,39 @@ public sealed class Sorting : Component
             });
             return;
         }
-        // the button is disabled in these states; a shortcut or a click in the same frame must not get past it
-        if (Back_Fly || MovesOnHold || Level_Gen is { LevelComplete: true }) return;
-
-        if (Store_Back_Data.Count > 0)
+        PutBackSelection();
+        var top = Store_Back_Data[^1];
+        if (Level_Gen is { Mode_Type: true } && top.isFly && top.fly_Stem is { } flown)
         {
-            if (First_Select) _First_Stem?.Click();
-            var top = Store_Back_Data[^1];
-            if (Level_Gen is { Mode_Type: true } && top.isFly && top.fly_Stem is { } flown)
-            {
-                _flying++;
-                _pendingFlyUndo = top;
-                flown.BackFly(top._Move_List[0]);
-                Invoke(nameof(CallBack), 0.7f);
-                Invoke(nameof(Set_Back), 1.0f);
-            }
-            else
-            {
-                if (top.fly_Stem is { } done) done.BirdFlyTo = false;
-                CallBack();
-            }
+            _flying++;
+            _pendingFlyUndo = top;
+            flown.BackFly(top._Move_List[0]);
+            Invoke(nameof(CallBack), 0.7f);
+            Invoke(nameof(Set_Back), 1.0f);
+        }
+        else
+        {
+            if (top.fly_Stem is { } done) done.BirdFlyTo = false;
+            CallBack();
         }
         Back--;
         Prefs.SetInt("Back_Move", Back);
         GetBackCount();
     }
+
+    /// <summary>
+    /// A picked-up run goes back before an undo, even from a branch in its receiving lock (a tap there is
+    /// ignored): the undo may send birds to that very branch, and they must not join its picked-up run.
+    /// </summary>
+    private void PutBackSelection()
+    {
+        if (!First_Select) return;
+        if (_First_Stem is { is_Select: true } source) source.Selection(false, true);
+        First_Select = false;
+        ResetVal(true, true);
+    }
+
+    private bool CanUndo => Store_Back_Data.Count > 0 && !Back_Fly && !MovesOnHold && Level_Gen is not { LevelComplete: true };
 
     /// <summary>Undoes a record: the fly-away's own record when one is pending, else the top one.</summary>
     public void CallBack()

@@ -49,6 +49,14 @@ public sealed class Stem : Component
         Set_Shelf("SelectShelf");
         process = true;
         BranchBtn?.OnClick.AddListener(_click!);
+        // a branch with no birds to drop in (an extra branch, an empty one of the level) has nothing to
+        // wait for: it takes birds at once, and no later set-up may make birds for the ones it was sent
+        if (BirdListDetail.Count is < 1 or > 4)
+        {
+            Ready = true;
+            Fly_Comp();
+            return;
+        }
         Invoke(nameof(init), Level?.StartTimer ?? 1.2f);
     }
 
@@ -80,13 +88,14 @@ public sealed class Stem : Component
 
     public void BranchClick()
     {
-        // until its birds exist the lists name birds that are not there yet: a tap then would pick up nothing
-        if (Level is null || !Ready) return;
+        if (Level is null || Level.LevelComplete) return; // nothing changes a solved board
         if ((Level.Mode_Type || Level.Moves > 0) && !BirdFlyTo && !Engine.MovesOnHold) Click();
     }
 
     public void Click()
     {
+        // birds still dropping in are listed by kind only; the branch takes no tap until they sit
+        if (!Ready) return;
         var engine = Engine;
         if (!is_Select)
         {

@@ -24,7 +24,13 @@ public sealed class SoundManager : Component
     /// <summary>Every cue plays here as a one-shot over whatever already sounds.</summary>
     public AudioSource? audio_src_Other;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        // a copy that arrives with a reloaded first scene removes itself; the one kept across scenes keeps
+        // the slot, or its sources would fall silent and the music switch would stop reaching it
+        if (Instance is { GameObject.IsDestroyed: false } kept && ReferenceEquals(kept.GameObject.Root.Scene, EngineContext.Current.Scenes.Persistent)) return;
+        Instance = this;
+    }
 
     protected override void OnEnable() => BGSound();
 

@@ -124,7 +124,11 @@ public sealed class GameHost : IDisposable
     /// A catalogue of <paramref name="copies"/> copies of one level, started at its second copy: the tutorial
     /// of the first classic level stays out of the way, and a next level exists to advance to.
     /// </summary>
-    public static GameHost PlayLevel(int[][] stems, int copies, bool classic = true, int attempts = 20, Action<IPreferenceStore>? before = null)
+    public static GameHost PlayLevel(int[][] stems, int copies, bool classic = true, int attempts = 20, Action<IPreferenceStore>? before = null) =>
+        ForLevel(stems, copies, classic, attempts, before).StartLevel(classic);
+
+    /// <summary>The host of <see cref="PlayLevel"/>, not started yet: for clicks from the very first frame.</summary>
+    public static GameHost ForLevel(int[][] stems, int copies, bool classic = true, int attempts = 20, Action<IPreferenceStore>? before = null)
     {
         var levels = Enumerable.Repeat(stems, copies).ToArray();
         var content = classic
@@ -135,7 +139,7 @@ public sealed class GameHost : IDisposable
             p.SetInt(classic ? "Classic_Level" : "Challenge_Level", 1);
             p.SetInt(classic ? "Classic_text" : "Challenge_text", 1);
             before?.Invoke(p);
-        }).StartLevel(classic);
+        });
     }
 
     public static string Catalogue(params int[][][] levels)
