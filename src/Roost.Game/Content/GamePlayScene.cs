@@ -60,6 +60,7 @@ public static class GamePlayScene
         var top = Ui.Node("Top Bar", safe, new Vector2(0, -110), new Vector2(1080, 200)).Anchor(0.5f, 1f);
         var settings = Ui.IconButton(top, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 120, new Vector2(-455, 0), null);
         settings.OnClick.AddPersistentListener(level.Setting);
+        settings.GameObject.AddComponent(new KeyShortcut { Command = Command.Menu });
         var levelLabel = Ui.Label(top, "Level Label", "Level  1", 76, new Vector2(460, 110), new Vector2(0, 4));
         level.Level_text.Add(levelLabel);
 

@@ -49,7 +49,8 @@ public static class MainMenuScene
         var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, 150), new Vector2(1080, 240)).Anchor(0.5f, 0f);
         Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-150, 20), modes.Shop);
         Ui.Label(bottom, "Shop Caption", "Shop", 42, new Vector2(200, 60), new Vector2(-150, -80));
-        Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(150, 20), modes.Setting);
+        Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(150, 20), modes.Setting)
+            .GameObject.AddComponent(new KeyShortcut { Command = Command.Menu });
         Ui.Label(bottom, "Settings Caption", "Settings", 42, new Vector2(240, 60), new Vector2(150, -80));
 
         var (info, infoCard) = Ui.Popup(canvas, "Challenge Locked", new Vector2(820, 680), "Challenge");

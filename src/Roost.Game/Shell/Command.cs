@@ -17,4 +17,6 @@ public enum Command
     ExtraBranch,
     Hint,
     Skip,
+    /// <summary>The pad's Start: the settings panel.</summary>
+    Menu,
 }

@@ -32,6 +32,7 @@ public static class Controls
             Command.ExtraBranch => keys.Consume(Key.B) | pad.Consume(PadButton.RightShoulder),
             Command.Hint => keys.Consume(Key.H) | pad.Consume(PadButton.North),
             Command.Skip => keys.Consume(Key.S),
+            Command.Menu => pad.Consume(PadButton.Start),
             _ => false,
         };
     }
@@ -56,6 +57,7 @@ public static class Controls
             Command.ExtraBranch => keys.WasPressed(Key.B) || pad.WasPressed(PadButton.RightShoulder),
             Command.Hint => keys.WasPressed(Key.H) || pad.WasPressed(PadButton.North),
             Command.Skip => keys.WasPressed(Key.S),
+            Command.Menu => pad.WasPressed(PadButton.Start),
             _ => false,
         };
     }

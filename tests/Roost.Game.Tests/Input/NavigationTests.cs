@@ -160,6 +160,18 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void The_pads_start_button_opens_the_settings_and_b_closes_them()
+    {
+        using var game = Level([[0, 0, 1], [1, 1], []]);
+        game.Host.Press(PadButton.Start);
+        Assert.True(game.Panel(SharedPanels.Settings).ActiveSelf);
+        game.Host.Press(PadButton.East);
+        Assert.False(game.Panel(SharedPanels.Settings).ActiveSelf);
+        game.Step();
+        Assert.Equal(SceneNames.GamePlay, game.Scene);
+    }
+
+    [Fact]
     public void Enter_answers_a_popups_main_button_in_the_main_menu_too()
     {
         using var game = new GameHost().ToMainMenu();
