@@ -52,24 +52,34 @@ public sealed class MouseInput
         (KeyboardKey.S, Key.S),
     ];
 
-    /// <summary>Queues the keys the game listens to (F11 and Alt+Enter are the window's own).</summary>
+    /// <summary>
+    /// Queues the keys the game listens to (F11 and Alt+Enter are the window's own). Presses come from
+    /// raylib's queue of key-downs, so a key pressed and let go within one frame still counts.
+    /// </summary>
     public static void PollKeys(Keyboard keyboard)
     {
         bool ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
         bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var (raylib, key) in Keys)
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            if (!IsKeyPressed(raylib) && !(IsKeyPressedRepeat(raylib) && Repeats(key))) continue;
+            if (Map((KeyboardKey)code) is not { } key) continue;
             if (key == Key.Enter && alt) continue; // Alt+Enter is the window's full-screen toggle
             keyboard.Enqueue(key, ctrl, shift);
         }
-        for (int d = 0; d <= 9; d++)
-        {
-            if (IsKeyPressed(KeyboardKey.Zero + d) || IsKeyPressed(KeyboardKey.Kp0 + d)) keyboard.Enqueue(Key.Digit0 + d, ctrl, shift);
-        }
+        // held arrows and Tab step on at the system's repeat rate; nothing else repeats
+        foreach (var (raylib, key) in Keys)
+            if (Repeats(key) && IsKeyPressedRepeat(raylib)) keyboard.Enqueue(key, ctrl, shift);
     }
 
-    /// <summary>Held arrows and Tab step on at the system's repeat rate; nothing else repeats.</summary>
+    private static Key? Map(KeyboardKey code)
+    {
+        foreach (var (raylib, key) in Keys)
+            if (raylib == code) return key;
+        if (code >= KeyboardKey.Zero && code <= KeyboardKey.Nine) return Key.Digit0 + (code - KeyboardKey.Zero);
+        if (code >= KeyboardKey.Kp0 && code <= KeyboardKey.Kp9) return Key.Digit0 + (code - KeyboardKey.Kp0);
+        return null;
+    }
+
     private static bool Repeats(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab;
 }
