@@ -2,6 +2,7 @@ using Roost.Desktop.Options;
 
 namespace Roost.Desktop.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class CommandLineTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Roost.Desktop.Device;
 
 namespace Roost.Desktop.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class SingleRunLockTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-lock-").FullName;

@@ -138,6 +138,7 @@ public static class SpriteBook
         Add(new SpriteInfo("egg/top", 200, 120), EffectPainter.EggTop);
         Add(new SpriteInfo("ad/banner", 640, 100), AdPainter.Banner);
         Add(new SpriteInfo("ad/medium", 600, 500), AdPainter.Medium);
+        list.AddRange(ShopPainter.Entries());
 
         return list.ToArray();
     }

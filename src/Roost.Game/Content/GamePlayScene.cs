@@ -214,7 +214,7 @@ public static class GamePlayScene
         controllers.AddComponent(new BoardKeys { Level = level, Moves = sorting });
         controllers.AddComponent(hints);
         around.AddComponent(new PutBackArea { Moves = sorting, Area = aroundButton });
-        Ui.Node("Unlock Announcements", canvas).AddComponent<Unlock_Status>();
+        AnnouncementPopup.Build(canvas);
         var wallet = Ui.Node("Wallet", canvas);
         wallet.AddComponent(new CoinHandler { CoinsPrefeb = CoinTemplate() });
 

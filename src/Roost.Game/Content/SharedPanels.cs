@@ -112,12 +112,7 @@ public static class SharedPanels
         Ui.Node("Confirm Prompt", parent).AddComponent(prompt);
     }
 
-    private static GameObject BuildShop(GameObject parent, GameManager gm)
-    {
-        var (panel, card) = Ui.Popup(parent, "Shop", new Vector2(920, 1400), "Shop");
-        CloseButton(card, gm, new Vector2(920, 1400));
-        return panel;
-    }
+    private static GameObject BuildShop(GameObject parent, GameManager gm) => ShopPanel.Build(parent, gm);
 
     private static void CloseButton(GameObject card, GameManager gm, Vector2 cardSize) =>
         Ui.IconButton(card, "Close", Sprites.RoundOrange, Sprites.IconClose, 110, new Vector2(cardSize.X * 0.5f - 40, cardSize.Y * 0.5f + 10), () => gm.ClosePopup(true));

@@ -1,15 +1,160 @@
+using Roost.Engine.Input;
+using Roost.Game.Content;
 using Roost.Game.Puzzle;
+using Roost.Game.Shell;
 
 namespace Roost.Game.Shop;
 
 /// <summary>
-/// Listens for a won level and lets its popup open. Announcing newly unlocked shop items before the
-/// popup comes with the shop; until then the popup opens at once.
+/// Stands between a won level and its popup: when the win brought the classic count to an item's unlock
+/// level, a popup shows that item's picture first, and the win goes on when it closes.
 /// </summary>
 public sealed class Unlock_Status : Component
 {
-    protected override void OnEnable() => LevelGenerator.Level_Set += Level_Set;
-    protected override void OnDisable() => LevelGenerator.Level_Set -= Level_Set;
+    /// <summary>Room between pictures when several items arrive at once.</summary>
+    public const float PictureGap = 40f;
 
-    private void Level_Set(Action callBack) => callBack();
+    public ShopItem? Shelf;
+    public ShopItem? BG;
+    public GoodsItem? Goods;
+    public GameObject? Preview_Popup;
+    /// <summary>Where the copies of the announced pictures go.</summary>
+    public GameObject? Preview;
+    public Button? ok;
+    /// <summary>Says what arrived.</summary>
+    public Text? Message;
+    /// <summary>The win's next step, run once when the popup closes.</summary>
+    public Action? event_Close;
+    /// <summary>The picture copy made last.</summary>
+    public GameObject? Item;
+
+    private Action<Action>? _check;
+    private int _countAtStart;
+    private bool _bird, _shelf, _background;
+
+    protected override void Awake() => _check = Check_Item;
+
+    protected override void OnEnable() => LevelGenerator.Level_Set += _check;
+    protected override void OnDisable() => LevelGenerator.Level_Set -= _check;
+
+    protected override void Start()
+    {
+        // only a win that moves the classic count on announces anything: a challenge win or a replay of the
+        // catalogue leaves it where it was, and its items were announced when it got there
+        _countAtStart = Prefs.GetInt(ShopItem.ProgressKey);
+        ok?.OnClick.AddListener(Close_Panel);
+    }
+
+    protected override void Update()
+    {
+        if (Preview_Popup is { ActiveSelf: true } && EngineContext.Current.Keyboard.Consume(Key.Escape)) Close_Panel();
+    }
+
+    public void Check_Item(Action callBack)
+    {
+        int n = Prefs.GetInt(ShopItem.ProgressKey);
+        FindCatalogues();
+        bool found = false;
+        _bird = _shelf = _background = false;
+        if (n >= 1 && n != _countAtStart && Preview_Popup is not null)
+        {
+            if (Goods is not null)
+                foreach (var kind in Goods.Item_list)
+                    if (n == kind.Unlock_At && kind.Item_Image is { } picture) { found = _bird = true; Show_Preview(picture, true); }
+            if (Shelf is not null)
+                foreach (var item in Shelf.Item_list)
+                    if (n == item.Unlock_At && item.Item_Image is { } picture) { found = _shelf = true; Show_Preview(picture, false); }
+            if (BG is not null)
+                foreach (var item in BG.Item_list)
+                    if (n == item.Unlock_At && item.Item_Image is { } picture) { found = _background = true; Show_Preview(picture, false); }
+        }
+        Debug.Log("check  " + (found ? "True" : "False"));
+        if (found)
+        {
+            ArrangePictures();
+            if (Message is not null) Message.Content = Describe();
+            event_Close = callBack;
+        }
+        else callBack?.Invoke();
+    }
+
+    public void Show_Preview(Image Obj, bool isGood)
+    {
+        if (Preview is null) return;
+        var copy = new GameObject(Obj.Name);
+        var image = copy.AddComponent<Image>();
+        image.Sprite = Obj.Sprite;
+        image.Type = Obj.Type;
+        image.Color = Obj.Color;
+        image.PreserveAspect = Obj.PreserveAspect;
+        image.RaycastTarget = false;
+        copy.Transform.SizeDelta = Obj.Transform.RectSize;
+        if (isGood)
+        {
+            image.SetNativeSize();
+            copy.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        }
+        copy.SetParent(Preview, false);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        Preview_Popup?.SetActive(true);
+        Item = copy;
+    }
+
+    /// <summary>Closes the popup and lets the win go on, once: the action is taken before it runs.</summary>
+    public void Close_Panel()
+    {
+        Preview_Popup?.SetActive(false);
+        var next = event_Close;
+        event_Close = null;
+        if (Preview is not null)
+            foreach (var copy in Preview.Children) copy.Destroy();
+        Item = null;
+        next?.Invoke();
+    }
+
+    /// <summary>The catalogues live on the game manager's shop panel, which outlives this scene.</summary>
+    private void FindCatalogues()
+    {
+        if (Shelf is { GameObject.IsDestroyed: false } && BG is { GameObject.IsDestroyed: false } && Goods is { GameObject.IsDestroyed: false }) return;
+        if (GameManager.Instance is not { } gm || gm.Popups.Length <= SharedPanels.Shop || gm.Popups[SharedPanels.Shop] is not { } shop) return;
+        var decor = new List<ShopItem>();
+        shop.GetComponentsInChildren(decor, includeInactive: true);
+        foreach (var catalogue in decor)
+        {
+            if (catalogue.Item_Name == "Shelf") Shelf = catalogue;
+            else if (catalogue.Item_Name == "BG") BG = catalogue;
+        }
+        Goods = shop.GetComponentInChildren<GoodsItem>(includeInactive: true);
+    }
+
+    /// <summary>Several pictures stand side by side, shrunk together if the row would be too wide.</summary>
+    private void ArrangePictures()
+    {
+        if (Preview is null) return;
+        var pictures = Preview.Children;
+        float total = 0;
+        foreach (var p in pictures) total += Width(p);
+        total += PictureGap * (pictures.Count - 1);
+        float room = Preview.Transform.RectSize.X;
+        float fit = total > room && total > 0 ? room / total : 1f;
+        Preview.Transform.LocalScale = new Vector3(fit, fit, 1);
+        float x = -total * 0.5f;
+        foreach (var p in pictures)
+        {
+            float w = Width(p);
+            p.Transform.LocalPosition = new Vector3(x + w * 0.5f, 0, 0);
+            x += w + PictureGap;
+        }
+    }
+
+    private static float Width(GameObject picture) => picture.Transform.RectSize.X * MathF.Abs(picture.Transform.LocalScale.X);
+
+    private string Describe()
+    {
+        int kinds = (_bird ? 1 : 0) + (_shelf ? 1 : 0) + (_background ? 1 : 0);
+        if (kinds > 1) return "New things are waiting in the shop!";
+        if (_bird) return "New looks for this bird\nare waiting in the shop!";
+        if (_shelf) return "A new shelf is waiting\nin the shop!";
+        return "A new background is waiting\nin the shop!";
+    }
 }

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Numerics;
+using Roost.Engine.Platform;
+using Roost.Engine.Storage;
+using Roost.Engine.UI;
+using Roost.Game.Content;
+using Roost.Game.Shell;
+using Roost.Game.Shop;
+
+namespace Roost.Bench;
+
+/// <summary>
+/// The shop over the main menu: frame cost and allocations with the bird list open, the pointer sweeping
+/// over its cards (hover growth), the wheel scrolling it and a tab switch every second.
+/// </summary>
+public static class ShopBench
+{
+    private const int WarmUpFrames = 2000;
+    private const int MeasuredFrames = 6000;
+
+    public static string Run()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Classic_text", 240);
+        using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
+        host.Device.InternetReachability = NetworkReachability.NotReachable;
+        GameBoot.Register(host.Context);
+        host.Load(GameBoot.FirstScene);
+        host.RunUntil(() => host.Scenes.ActiveSceneName == MainMenuScene.Name, 1000, "main menu");
+        host.Step(10);
+        var gm = GameManager.Instance!;
+        gm.OpenPopup(SharedPanels.Shop);
+        host.Step();
+        var shop = gm.Popups[SharedPanels.Shop]!.GetComponent<ShopMain>()!;
+        var view = shop.Scroller!.GameObject;
+        var canvas = view.GetComponentInParent<Canvas>()!;
+        var centre = canvas.CanvasToScreen(view.Transform.WorldCenter);
+        int frame = 0;
+
+        void PlayFrame()
+        {
+            int f = frame % 256;
+            // the pointer sweeps up and down the list, the wheel turns now and then, the tabs change
+            var at = centre + new Vector2(0, (f < 128 ? f : 256 - f) * 3 - 190);
+            host.Pointer(new PointerEvent(PointerEventKind.Move, at));
+            if (f % 32 == 0) host.Pointer(new PointerEvent(PointerEventKind.Wheel, at, f < 128 ? -1 : 1));
+            if (f == 0) shop.Select_Panel(2, true);
+            if (f == 200) shop.Select_Panel(1, true);
+            host.Step();
+            frame++;
+        }
+
+        for (int i = 0; i < WarmUpFrames; i++) PlayFrame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < MeasuredFrames; i++) PlayFrame();
+        double ms = clock.Elapsed.TotalMilliseconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        return $"shop over the main menu: {ms * 1000 / MeasuredFrames:F1} us and {allocated / (double)MeasuredFrames:F1} bytes allocated a frame " +
+               $"(pointer sweeping the cards, wheel and tab changes; {host.Context.DrawList.Count} draw items)";
+    }
+}
