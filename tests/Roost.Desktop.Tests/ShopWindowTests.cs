@@ -50,8 +50,8 @@ public sealed class ShopWindowTests : IDisposable
                 announced = Logged(lines, "check  True", TimeSpan.FromSeconds(8));
             }
             Assert.True(announced, "the win announced nothing");
-            Assert.Equal(0, Stored(data, "CoinCounter"));
-            ClickUntil(lines, "Def  ", window, 270, 650);                 // "OK": the win pays its coins
+            Assert.InRange(Stored(data, "CoinCounter"), 30, 49);          // the win is stored with its solving move
+            ClickUntil(lines, "Def  ", window, 270, 650);                 // "OK": the win popup opens
             Assert.True(Stored(data, "Classic_text") == 3, "the win did not count");
 
             // back to the menu, into the shop's bird tab, and the second look of the new kind

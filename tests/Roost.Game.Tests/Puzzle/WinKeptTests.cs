@@ -99,8 +99,10 @@ public sealed class WinKeptTests
 
         game.Move(0, 1);
         int shown = balance;
+        var announcement = game.Find("Unlocked"); // the second win reaches a shop item's level
         for (int i = 0; i < 10 * 64; i++)
         {
+            if (announcement.ActiveSelf) game.Click(announcement.FindInTree("OK")!);
             game.Step();
             int now = int.Parse(text.Content);
             Assert.True(now >= shown, $"the coin label ran back from {shown} to {now}");

@@ -47,7 +47,8 @@ public sealed class AnnouncementTests
         var preview = game.Find("Unlocked").FindInTree("Preview")!;
         Assert.True(Popup(game).ActiveSelf);
         Assert.False(game.Level.Popup_LevelComplete!.ActiveSelf);
-        Assert.Equal(0, game.Prefs.GetInt("CoinCounter"));
+        int banked = game.Prefs.GetInt("CoinCounter"); // the win is stored with the solving move
+        Assert.InRange(banked, 30, 49);
         var copy = Assert.Single(preview.Children).GetComponent<Engine.UI.Image>()!;
         Assert.Equal(Sprites.Background(1), copy.Sprite);
         Assert.Equal(new System.Numerics.Vector2(206, 300), copy.Transform.SizeDelta); // the shop picture's own size
@@ -57,7 +58,7 @@ public sealed class AnnouncementTests
         game.Click(game.Find("Unlocked").FindInTree("OK")!);
         Assert.False(Popup(game).ActiveSelf);
         Assert.True(game.Level.Popup_LevelComplete.ActiveSelf);
-        Assert.InRange(game.Prefs.GetInt("CoinCounter"), 30, 49);
+        Assert.Equal(banked, game.Prefs.GetInt("CoinCounter"));
         game.Step();
         Assert.Empty(preview.Children);
     }
