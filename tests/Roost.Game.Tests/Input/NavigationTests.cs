@@ -172,6 +172,26 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Enter_closes_an_unlock_announcement_and_then_opens_the_next_level_from_the_win_popup()
+    {
+        var levels = Enumerable.Repeat(new[] { new[] { 0, 0 }, new[] { 0, 0 } }, 6).ToArray();
+        using var game = new GameHost(new GameContent { ClassicLevels = GameHost.Catalogue(levels) }, before: p =>
+        {
+            p.SetInt("Classic_Level", 2);
+            p.SetInt("Classic_text", ShopCatalogue.Backgrounds[1].UnlockAt - 1);
+        }).StartLevel();
+        game.Move(0, 1);
+        var unlocked = game.Find("Unlocked");
+        game.Host.RunUntil(() => unlocked.ActiveSelf, 900, "the announcement");
+        game.Host.Press(Key.Enter);
+        Assert.False(unlocked.ActiveSelf);
+        Assert.True(game.Level.Popup_LevelComplete!.ActiveSelf);
+        var won = game.Level;
+        game.Host.Press(PadButton.South);
+        game.Host.RunUntil(() => Roost.Game.Puzzle.LevelGenerator.instance != won, 100, "next level");
+    }
+
+    [Fact]
     public void Enter_answers_a_popups_main_button_in_the_main_menu_too()
     {
         using var game = new GameHost().ToMainMenu();
