@@ -9,7 +9,7 @@ namespace Roost.Bench;
 
 /// <summary>
 /// Frame cost while the solver works: the busiest level, a move and its undo over and over, a hint asked
-/// for after every move, so a search is nearly always running on the worker. Reports mean, p50, p99 and
+/// for after every move, so the worker searches after every move. Reports mean, p50, p99 and
 /// the worst frame of the frames during which a search ran, against the 250 us p99 goal of a logic frame.
 /// </summary>
 public static class HintBench
