@@ -7,11 +7,12 @@ if (which is "all" or "rewards") Console.WriteLine(RewardMenuBench.Run());
 if (which is "all" or "levels") Console.WriteLine(LevelValidationBench.Run());
 if (which is "all" or "startup") Console.WriteLine(StartupBench.Run());
 if (which is "all" or "shop") Console.WriteLine(ShopBench.Run());
+if (which is "all" or "hint") Console.WriteLine(HintBench.Run());
 // not part of "all": it runs for as many levels as asked
 if (which == "bot") return BotRun.Run(args);
-if (which is not ("all" or "frame" or "rewards" or "levels" or "startup" or "shop"))
+if (which is not ("all" or "frame" or "rewards" or "levels" or "startup" or "shop" or "hint"))
 {
-    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, rewards, levels, startup, shop, all, or bot LEVELS [SEED])");
+    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, rewards, levels, startup, shop, hint, all, or bot LEVELS [SEED])");
     return 2;
 }
 return 0;

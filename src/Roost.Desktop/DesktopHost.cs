@@ -62,6 +62,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             log.Notice($"Started '{boot.FirstScene}' in {clock.Elapsed.TotalMilliseconds:F0} ms");
 
             var mouse = new MouseInput();
+            var pad = new GamepadInput(log);
             MouseButtonHook.TryInstall(log);
             long frames = 0;
             double work = 0, worst = 0;
@@ -82,6 +83,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                     device.Update(renderSize, GameWindow.Focused);
                     mouse.Poll(ctx.Pointer, GameWindow.PixelScale);
                     MouseInput.PollKeys(ctx.Keyboard);
+                    pad.Poll(ctx.Gamepad);
 
                     ctx.Frame(GetFrameTime());
                     raylibAudio?.Update();

@@ -44,6 +44,7 @@ public sealed class EngineContext
         Tweens = new TweenEngine(this);
         Pointer = new PointerDispatcher(this);
         Keyboard = new Input.Keyboard();
+        Gamepad = new Input.Gamepad();
         Canvases = new CanvasRegistry(this);
     }
 
@@ -63,6 +64,7 @@ public sealed class EngineContext
     public TweenEngine Tweens { get; }
     public PointerDispatcher Pointer { get; }
     public Input.Keyboard Keyboard { get; }
+    public Input.Gamepad Gamepad { get; }
     public DrawList DrawList { get; } = new();
     public SpriteCatalog Sprites { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
@@ -95,6 +97,7 @@ public sealed class EngineContext
         Clock.Advance(realDelta);       // 1
         Pointer.Dispatch();             // 2
         Keyboard.Dispatch();
+        Gamepad.Dispatch();
         Lifecycle.RunStarts();          // 3
         Lifecycle.RunUpdates();         // 4
         int sequences = Coroutines.Count; // 5: sequences started by this step's delayed calls wait for the next frame

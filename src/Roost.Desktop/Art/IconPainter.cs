@@ -14,7 +14,7 @@ internal static class IconPainter
     [
         ("undo", Undo), ("branch", Branch), ("skip", Skip), ("retry", Retry), ("settings", Gear),
         ("sound", Sound), ("music", Music), ("vibration", Vibration), ("close", Close), ("home", Home),
-        ("shop", Shop), ("play", Play), ("privacy", Shield), ("rate", Rate), ("moves", Moves), ("next", Next),
+        ("shop", Shop), ("play", Play), ("privacy", Shield), ("rate", Rate), ("moves", Moves), ("next", Next), ("hint", Hint),
     ];
 
     public static void Paint(SKCanvas canvas, Func<SKPath> glyph)
@@ -211,6 +211,13 @@ internal static class IconPainter
         using var star = Shapes.Star(55, 58, 46, 21, 5);
         return Shapes.Thicken(star, 10, keepFill: false);
     }
+
+    /// <summary>A light bulb: round glass, a narrow neck and two rings of the screw base.</summary>
+    private static SKPath Hint() => Merge(
+        Shapes.Circle(55, 44, 28),
+        Shapes.RoundedPolygon(6, new SKPoint(38, 58), new SKPoint(72, 58), new SKPoint(66, 78), new SKPoint(44, 78)),
+        Shapes.RoundRect(new SKRect(42, 80, 68, 88), 4),
+        Shapes.RoundRect(new SKRect(45, 91, 65, 98), 4));
 
     private static SKPath Moves()
     {

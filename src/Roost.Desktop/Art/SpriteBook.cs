@@ -117,6 +117,8 @@ public static class SpriteBook
         Add(new SpriteInfo("ui/ribbon", 800, 180), UiPainter.Ribbon);
         Add(new SpriteInfo("ui/lock", 90, 110), UiPainter.Lock);
         Add(new SpriteInfo("ui/check", 90, 90), UiPainter.Check);
+        Add(new SpriteInfo("ui/focus", 120, 120, 44, 44, 44, 44), FocusPainter.Ring);
+        Add(new SpriteInfo("ui/hover", 120, 120, 48, 48, 48, 48), FocusPainter.Hover);
 
         foreach (var (name, glyph) in IconPainter.Glyphs)
         {
@@ -131,6 +133,7 @@ public static class SpriteBook
         Add(new SpriteInfo("decor/leaf", 120, 80), EffectPainter.Leaf);
         Add(new SpriteInfo("decor/cloud", 400, 200), EffectPainter.Cloud);
         Add(new SpriteInfo("decor/sun", 300, 300), EffectPainter.Sun);
+        Add(new SpriteInfo("decor/trunk", TrunkPainter.Width, TrunkPainter.Height), TrunkPainter.Paint, 0.5f);
         Add(new SpriteInfo("egg/bottom", 200, 150), EffectPainter.EggBottom);
         Add(new SpriteInfo("egg/top", 200, 120), EffectPainter.EggTop);
         Add(new SpriteInfo("wheel/disc", (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Disc(c, Roost.Game.Content.Sprites.WheelPieces));

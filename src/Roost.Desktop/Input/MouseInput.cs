@@ -35,11 +35,51 @@ public sealed class MouseInput
         if (wheel != 0f) pointer.Enqueue(new PointerEvent(PointerEventKind.Wheel, p, wheel));
     }
 
-    /// <summary>Queues the keys the game listens to (F11 and Alt+Enter are the window's own).</summary>
+    private static readonly (KeyboardKey Raylib, Key Key)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.S, Key.S),
+    ];
+
+    /// <summary>
+    /// Queues the keys the game listens to (F11 and Alt+Enter are the window's own). Presses come from
+    /// raylib's queue of key-downs, so a key pressed and let go within one frame still counts.
+    /// </summary>
     public static void PollKeys(Keyboard keyboard)
     {
         bool ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
-        if (IsKeyPressed(KeyboardKey.Escape)) keyboard.Enqueue(Key.Escape, ctrl);
-        if (IsKeyPressed(KeyboardKey.Z)) keyboard.Enqueue(Key.Z, ctrl);
+        bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (Map((KeyboardKey)code) is not { } key) continue;
+            if (key == Key.Enter && alt) continue; // Alt+Enter is the window's full-screen toggle
+            keyboard.Enqueue(key, ctrl, shift);
+        }
+        // held arrows and Tab step on at the system's repeat rate; nothing else repeats
+        foreach (var (raylib, key) in Keys)
+            if (Repeats(key) && IsKeyPressedRepeat(raylib)) keyboard.Enqueue(key, ctrl, shift);
     }
+
+    private static Key? Map(KeyboardKey code)
+    {
+        foreach (var (raylib, key) in Keys)
+            if (raylib == code) return key;
+        if (code >= KeyboardKey.Zero && code <= KeyboardKey.Nine) return Key.Digit0 + (code - KeyboardKey.Zero);
+        if (code >= KeyboardKey.Kp0 && code <= KeyboardKey.Kp9) return Key.Digit0 + (code - KeyboardKey.Kp0);
+        return null;
+    }
+
+    private static bool Repeats(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab;
 }

@@ -6,10 +6,10 @@ namespace Roost.Engine.Input;
 /// </summary>
 public sealed class Keyboard
 {
-    private readonly List<(Key Key, bool Ctrl)> _queue = new(4);
-    private readonly List<(Key Key, bool Ctrl)> _thisFrame = new(4);
+    private readonly List<(Key Key, bool Ctrl, bool Shift)> _queue = new(8);
+    private readonly List<(Key Key, bool Ctrl, bool Shift)> _thisFrame = new(8);
 
-    public void Enqueue(Key key, bool ctrl = false) => _queue.Add((key, ctrl));
+    public void Enqueue(Key key, bool ctrl = false, bool shift = false) => _queue.Add((key, ctrl, shift));
 
     /// <summary>True when the key went down this frame; with <paramref name="ctrl"/>, only if Ctrl was held.</summary>
     public bool WasPressed(Key key, bool ctrl = false)
@@ -20,16 +20,24 @@ public sealed class Keyboard
     }
 
     /// <summary>Takes a press so that a second listener in the same frame does not act on it too.</summary>
-    public bool Consume(Key key, bool ctrl = false)
+    public bool Consume(Key key, bool ctrl = false) => Consume(key, ctrl, out _);
+
+    /// <summary>As <see cref="Consume(Key, bool)"/>, telling whether Shift was held (Shift+Tab goes backwards).</summary>
+    public bool Consume(Key key, bool ctrl, out bool shift)
     {
         for (int i = 0; i < _thisFrame.Count; i++)
         {
             if (_thisFrame[i].Key != key || _thisFrame[i].Ctrl != ctrl) continue;
+            shift = _thisFrame[i].Shift;
             _thisFrame.RemoveAt(i);
             return true;
         }
+        shift = false;
         return false;
     }
+
+    /// <summary>Any key at all went down this frame.</summary>
+    public bool AnyPressed => _thisFrame.Count > 0;
 
     /// <summary>Frame step 2.</summary>
     internal void Dispatch()

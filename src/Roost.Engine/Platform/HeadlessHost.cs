@@ -69,9 +69,16 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>A key press, seen by components in the next frame, which this steps.</summary>
-    public void Press(Input.Key key, bool ctrl = false, bool step = true)
+    public void Press(Input.Key key, bool ctrl = false, bool step = true, bool shift = false)
     {
-        Context.Keyboard.Enqueue(key, ctrl);
+        Context.Keyboard.Enqueue(key, ctrl, shift);
+        if (step) Step();
+    }
+
+    /// <summary>A gamepad button press, seen by components in the next frame, which this steps.</summary>
+    public void Press(Input.PadButton button, bool step = true)
+    {
+        Context.Gamepad.Enqueue(button);
         if (step) Step();
     }
 

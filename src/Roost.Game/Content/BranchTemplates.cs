@@ -26,6 +26,10 @@ public static class BranchTemplates
         var swing = Ui.Node("Swing", root).Stretch();
         swing.Transform.Pivot = new Vector2(mirrored ? 1f : 0f, 0.3f);
 
+        // behind the wood and the birds: lit while the pointer is over this branch
+        var glow = Ui.Image(swing, "Hover", Sprites.HoverGlow, new Vector2(Size.X - 10, RowPitch - 4), new Vector2(0, -13), type: ImageType.Sliced).GameObject;
+        glow.SetActive(false);
+
         var shelf = Ui.Image(swing, "Shelf", Sprites.Shelf(0), new Vector2(560, 110), new Vector2(0, -42));
         shelf.Transform.LocalScale = new Vector3(side, 1, 1);
 
@@ -69,6 +73,7 @@ public static class BranchTemplates
         };
         for (int i = 0; i < Sprites.ShelfLooks; i++) stem.Shelf_Sp.Add(Sprites.Shelf(i));
         root.AddComponent(stem);
+        root.AddComponent(new BranchHighlight { Tap = button, Glow = glow });
         return root;
     }
 }

@@ -20,6 +20,9 @@ public static class Controllers
         gmObject.AddComponent<GotoScene>();
         gmObject.AddComponent<ResolutionUpdate>();
         SharedPanels.Build(gmObject, gm, consentFolder);
+        // last on the panels' canvas, so the keyboard's focus ring draws over every screen and panel
+        var ring = Ui.Image(gmObject, "Focus Ring", Sprites.FocusRing, new Vector2(200, 200), type: ImageType.Sliced).GameObject;
+        gmObject.AddComponent(new ButtonNavigator { Ring = ring });
         scene.AddRoot(gmObject);
 
         var ads = new GameObject("AdsManager");

@@ -27,7 +27,21 @@ public static class GamePlayScene
         bg.GameObject.AddComponent(new CoverFit { VerticalAlign = 0f }); // a wide window loses sky, never the hills
         level.Bg = bg;
 
+        // the empty space around the branches: a click there puts a picked-up run back
+        var around = Ui.Image(canvas, "Around Board", null, new Vector2(1080, 1920), color: Color32.Clear).GameObject.Stretch();
+        around.GetComponent<Image>()!.RaycastTarget = true;
+        var aroundButton = around.AddComponent<Button>();
+        aroundButton.PressedScale = 1f;
+
         var board = Ui.Node("Board", canvas, new Vector2(0, -20), new Vector2(1080, 1280));
+        // trunks at the board's sides, shown in a wide window where the screen's edge is far away
+        var trunks = new List<GameObject>(2);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var trunk = Ui.Image(board, side < 0 ? "Left Trunk" : "Right Trunk", Sprites.Trunk, new Vector2(100, 1700), new Vector2(side * 545, -150)).GameObject;
+            trunk.SetActive(false);
+            trunks.Add(trunk);
+        }
         var left = Ui.Node("Left Column", board, new Vector2(-270, 0), new Vector2(540, 1280));
         left.AddComponent<VerticalLayout>().Spacing = BranchTemplates.ColumnSpacing;
         var right = Ui.Node("Right Column", board, new Vector2(270, -80), new Vector2(540, 1280));
@@ -46,6 +60,7 @@ public static class GamePlayScene
         var top = Ui.Node("Top Bar", safe, new Vector2(0, -110), new Vector2(1080, 200)).Anchor(0.5f, 1f);
         var settings = Ui.IconButton(top, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 120, new Vector2(-455, 0), null);
         settings.OnClick.AddPersistentListener(level.Setting);
+        settings.GameObject.AddComponent(new KeyShortcut { Command = Command.Menu });
         var levelLabel = Ui.Label(top, "Level Label", "Level  1", 76, new Vector2(460, 110), new Vector2(0, 4));
         level.Level_text.Add(levelLabel);
 
@@ -64,34 +79,57 @@ public static class GamePlayScene
         var stars = new StarWorking { Star = starIcon, Star_Count = starText, _ease = Ease.InOutCubic };
         starPill.AddComponent(stars);
 
-        // challenge move counter
-        var moves = Ui.Image(top, "Moves", Sprites.Pill, new Vector2(280, 86), new Vector2(0, -120), type: ImageType.Sliced).GameObject;
-        Ui.Image(moves, "Icon", Sprites.IconMoves, new Vector2(70, 70), new Vector2(-95, 2));
-        level.text_move = Ui.Label(moves, "Count", "0", 48, new Vector2(180, 76), new Vector2(30, 2));
+        // the mode's name under the level number
+        var modeLabel = Ui.Label(top, "Mode Label", ModeTitle.Classic, 38, new Vector2(360, 50), new Vector2(0, -52));
+        modeLabel.GameObject.AddComponent(new ModeTitle { Label = modeLabel });
+
+        // challenge move counter: says what it counts, and warns when few moves are left
+        var movesPill = Ui.Image(top, "Moves", Sprites.Pill, new Vector2(360, 86), new Vector2(0, -125), type: ImageType.Sliced);
+        var moves = movesPill.GameObject;
+        Ui.Image(moves, "Icon", Sprites.IconMoves, new Vector2(64, 64), new Vector2(-138, 2));
+        Ui.Label(moves, "Caption", "Moves", 36, new Vector2(140, 60), new Vector2(-35, 2));
+        level.text_move = Ui.Label(moves, "Count", "0", 48, new Vector2(110, 76), new Vector2(110, 2));
+        var movesWarning = Ui.Label(moves, "Warning", "", 36, new Vector2(520, 54), new Vector2(0, -75), new Color32(255, 226, 120));
+        movesWarning.GameObject.SetActive(false);
+        moves.AddComponent(new MovesCounter { Level = level, Count = level.text_move, Warning = movesWarning });
+        // a button that does nothing, so the tooltip can explain the counter
+        movesPill.RaycastTarget = true;
+        var movesInfo = moves.AddComponent<Button>();
+        movesInfo.Interactable = false;
+        movesInfo.DisabledColor = Color32.White;
+        movesInfo.PressedScale = 1f;
+        moves.AddComponent(new HoverHint { Text = "Moves left for this challenge level" });
         level.Move_obj = moves;
         moves.SetActive(false);
 
         // booster bar
         var bottom = Ui.Node("Booster Bar", safe, new Vector2(0, 120), new Vector2(1080, 200)).Anchor(0.5f, 0f);
         var sorting = new Sorting { Level_Gen = level };
-        var undo = Ui.IconButton(bottom, "Undo", Sprites.RoundOrange, Sprites.IconUndo, 150, new Vector2(-330, 0), null);
+        var undo = Ui.IconButton(bottom, "Undo", Sprites.RoundOrange, Sprites.IconUndo, 150, new Vector2(-420, 0), null);
         undo.OnClick.AddPersistentListener(sorting.GoBack);
         sorting.Back_text = Ui.Badge(undo.GameObject, "Badge", new Vector2(52, 52));
         sorting.BackBtn = undo;
-        undo.GameObject.AddComponent(new KeyShortcut { Key = Engine.Input.Key.Z, Ctrl = true });
+        undo.GameObject.AddComponent(new KeyShortcut { Command = Command.Undo });
 
-        var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 150, new Vector2(-110, 0), null);
+        var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 150, new Vector2(-210, 0), null);
         addBranch.OnClick.AddPersistentListener(() => level.Add_New_Branch(addBranch.GameObject));
         level.newBranch = Ui.Badge(addBranch.GameObject, "Badge", new Vector2(52, 52));
+        addBranch.GameObject.AddComponent(new KeyShortcut { Command = Command.ExtraBranch });
         var rewarded = Ui.Image(addBranch.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52)).GameObject;
         rewarded.SetActive(false);
         level.AddRewarded = rewarded;
 
-        var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 150, new Vector2(110, 0), null);
+        var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 150, new Vector2(210, 0), null);
         skip.OnClick.AddPersistentListener(level.SkipLevel);
+        skip.GameObject.AddComponent(new KeyShortcut { Command = Command.Skip });
         Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
 
-        var retry = Ui.IconButton(bottom, "Retry", Sprites.RoundBlue, Sprites.IconRetry, 150, new Vector2(330, 0), null);
+        var hints = new HintGuide { Level = level, Moves = sorting, ExtraBranch = addBranch.GameObject };
+        var hint = Ui.IconButton(bottom, "Hint", Sprites.RoundGreen, Sprites.IconHint, 150, new Vector2(0, 0), hints.RequestHint);
+        Ui.Badge(hint.GameObject, "Price", new Vector2(52, 52), Sprites.Coin).Content = HintGuide.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hint.GameObject.AddComponent(new KeyShortcut { Command = Command.Hint });
+
+        var retry = Ui.IconButton(bottom, "Retry", Sprites.RoundBlue, Sprites.IconRetry, 150, new Vector2(420, 0), null);
         retry.OnClick.AddPersistentListener(level.Retry);
 
         // tutorial hands of the first classic level
@@ -109,6 +147,22 @@ public static class GamePlayScene
             sorting.Hands.Add(hand);
         }
 
+        // the hint's hand, the line under the board for "thinking" and "no coins", and the dead-end notice
+        var hintHand = Ui.Image(canvas, "Hint Hand", Sprites.Hand, new Vector2(140, 175)).GameObject;
+        hintHand.Transform.Pivot = new Vector2(0.5f, 1f);
+        hints.Hand = hintHand;
+        var toast = Ui.Image(safe, "Hint Toast", Sprites.Tip, new Vector2(560, 84), new Vector2(0, 270), type: ImageType.Sliced).GameObject.Anchor(0.5f, 0f);
+        hints.Toast = Ui.Label(toast, "Text", "", 40, new Vector2(540, 76), new Vector2(0, 2));
+        hints.ToastPanel = toast;
+        var (deadEnd, deadEndCard) = Ui.Popup(canvas, "Dead End", new Vector2(820, 700), "No way out");
+        hints.NoticeMessage = Ui.Label(deadEndCard, "Message", HintGuide.DeadEndClassic, 42, new Vector2(720, 170), new Vector2(0, 100), Ui.Ink, outline: false);
+        Ui.TextButton(deadEndCard, "Undo", Sprites.ButtonGreen, "Undo", new Vector2(420, 140), new Vector2(0, -70), hints.NoticeUndo)
+            .GameObject.AddComponent<MainButton>();
+        Ui.TextButton(deadEndCard, "Restart", Sprites.ButtonBlue, "Restart", new Vector2(420, 130), new Vector2(0, -225), hints.NoticeRestart, 50);
+        Ui.IconButton(deadEndCard, "Close", Sprites.RoundOrange, Sprites.IconClose, 110, new Vector2(370, 360), hints.NoticeClose);
+        deadEnd.AddComponent<CloseOnEscape>();
+        hints.Notice = deadEnd;
+
         // the point won coins fly from, then the win popup, the fail popup and the more-moves offer
         var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(820, 760), "Well done!");
         Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(420, 420), new Vector2(0, 110), new Color32(255, 240, 170, 200));
@@ -117,12 +171,18 @@ public static class GamePlayScene
         var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
         level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
         level.Coins = coinsPoint;
-        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -250), () => level.Reset_Level(true));
+        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -250), () => level.Reset_Level(true))
+            .GameObject.AddComponent<MainButton>();
         level.Popup_LevelComplete = winPanel;
+        var unlockNote = Ui.Image(winPanel, "Challenge Open", Sprites.Tip, new Vector2(720, 100), new Vector2(0, 560), type: ImageType.Sliced).GameObject;
+        Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 50, new Vector2(700, 90), new Vector2(0, 2), new Color32(255, 226, 120));
+        unlockNote.SetActive(false);
+        winCard.AddComponent(new ChallengeUnlockNote { Level = level, Note = unlockNote });
 
         var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(820, 700), "Out of moves");
         Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
-        Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, -60), () => level.Reset_Level(true));
+        Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, -60), () => level.Reset_Level(true))
+            .GameObject.AddComponent<MainButton>();
         var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, -220), level.SkipLevel);
         Ui.Image(failSkip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(190, 50));
         level.Popup_LevelFail = failPanel;
@@ -131,6 +191,7 @@ public static class GamePlayScene
         Ui.Label(movesCard, "Message", "Watch an ad for 7 more moves?", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
         var yes = Ui.TextButton(movesCard, "Yes", Sprites.ButtonGreen, "+7 Moves", new Vector2(460, 140), new Vector2(0, -60), () => level.GetMovesCheck(true));
         Ui.Image(yes.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(210, 50));
+        yes.GameObject.AddComponent<MainButton>();
         Ui.TextButton(movesCard, "No", Sprites.ButtonGrey, "No thanks", new Vector2(460, 130), new Vector2(0, -220), () => level.GetMovesCheck(false), 48);
         level.GiveMoves = movesPanel;
 
@@ -151,18 +212,32 @@ public static class GamePlayScene
         var controllers = Ui.Node("Controllers", canvas);
         controllers.AddComponent(level);
         controllers.AddComponent(sorting);
+        controllers.AddComponent(new BoardKeys { Level = level, Moves = sorting });
+        controllers.AddComponent(hints);
+        around.AddComponent(new PutBackArea { Moves = sorting, Area = aroundButton });
         AnnouncementPopup.Build(canvas);
         var wallet = Ui.Node("Wallet", canvas);
         wallet.AddComponent(new CoinHandler { CoinsPrefeb = CoinTemplate() });
 
         // what each button does, shown when the pointer rests on it
         Hint(settings, "Settings");
-        Hint(undo, "Undo the last move  (Ctrl+Z)");
-        Hint(addBranch, "Add an empty branch");
-        Hint(skip, "Skip this level");
+        Hint(undo, $"Undo the last move  ({Controls.Label(Command.Undo)})");
+        Hint(addBranch, $"Add an empty branch  ({Controls.Label(Command.ExtraBranch)})");
+        Hint(skip, $"Skip this level  ({Controls.Label(Command.Skip)})");
+        Hint(hint, $"Show a good next move for {HintGuide.Price} coins  ({Controls.Label(Command.Hint)})");
         Hint(retry, "Start the level again");
         BuildHintBubble(canvas);
 
+        canvas.AddComponent(new LandscapeLayout
+        {
+            Canvas = canvas.GetComponent<Canvas>(),
+            Board = board.Transform,
+            LeftColumn = [settings.Transform, levelLabel.Transform, modeLabel.Transform, starPill.Transform, moves.Transform],
+            Coins = coinPill.Transform,
+            RightColumn = [undo.Transform, addBranch.Transform, hint.Transform, skip.Transform, retry.Transform],
+            Toast = toast.Transform,
+            Trunks = trunks,
+        });
         scene.AddRoot(canvas);
     }
 

@@ -43,17 +43,21 @@ public static class MainMenuScene
         pulse.Ease = Ease.InOutSine;
         modes.ChallengeBtn = pulse;
         modes.ChallengeLock = Ui.Image(challenge.GameObject, "Lock", Sprites.Lock, new Vector2(72, 88), new Vector2(-240, 6)).GameObject;
+        var progress = Ui.Label(challenge.GameObject, "Progress", "", 34, new Vector2(420, 46), new Vector2(20, -44));
+        challenge.GameObject.AddComponent(new ChallengeProgress { Line = progress, Caption = challenge.GameObject.FindInTree("Caption")!.GetComponent<Text>() });
 
         var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, 150), new Vector2(1080, 240)).Anchor(0.5f, 0f);
         Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-150, 20), modes.Shop);
         Ui.Label(bottom, "Shop Caption", "Shop", 42, new Vector2(200, 60), new Vector2(-150, -80));
-        Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(150, 20), modes.Setting);
+        Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(150, 20), modes.Setting)
+            .GameObject.AddComponent(new KeyShortcut { Command = Command.Menu });
         Ui.Label(bottom, "Settings Caption", "Settings", 42, new Vector2(240, 60), new Vector2(150, -80));
 
         var (info, infoCard) = Ui.Popup(canvas, "Challenge Locked", new Vector2(820, 680), "Challenge");
         Ui.Image(infoCard, "Lock", Sprites.Lock, new Vector2(90, 110), new Vector2(0, 130));
         Ui.Label(infoCard, "Text", $"Win {ModeSelect.ChallengeOpensAt} classic levels\nto open challenge mode.", 44, new Vector2(720, 150), new Vector2(0, -20), Ui.Ink, outline: false);
-        Ui.TextButton(infoCard, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 130), new Vector2(0, -210), modes.CloseInfo);
+        Ui.TextButton(infoCard, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 130), new Vector2(0, -210), modes.CloseInfo)
+            .GameObject.AddComponent<MainButton>();
         info.AddComponent<CloseOnEscape>();
         modes.Info_popup = info;
 
@@ -65,6 +69,9 @@ public static class MainMenuScene
 
         // the wallet, so that purchases and rewards on this screen count on its coin pill
         Ui.Node("Wallet", canvas).AddComponent(new CoinHandler { CoinsPrefeb = GamePlayScene.CoinTemplate() });
+
+        // in a wide window the coins go to the top right corner
+        canvas.AddComponent(new LandscapeLayout { Canvas = canvas.GetComponent<Canvas>(), Coins = coinPill.Transform });
 
         var changer = Ui.Node("Scene Changer", canvas);
         modes.SelectionScene = changer.AddComponent<GotoScene>();

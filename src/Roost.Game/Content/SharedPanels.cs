@@ -29,6 +29,7 @@ public static class SharedPanels
         popups[Message] = BuildMessage(safe, gm);
         popups[Shop] = BuildShop(safe, gm);
         gm.Popups = popups;
+        BuildConfirm(safe);
         gm._textSp = [.. Messages];
     }
 
@@ -93,8 +94,22 @@ public static class SharedPanels
     {
         var (panel, card) = Ui.Popup(parent, "Message", new Vector2(860, 700), "How to play");
         gm.text = Ui.Label(card, "Text", "", 38, new Vector2(760, 300), new Vector2(0, 40), Ui.Ink, outline: false);
-        Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true));
+        Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true))
+            .GameObject.AddComponent<MainButton>();
         return panel;
+    }
+
+    /// <summary>The "are you sure?" prompt; last, so it opens over any panel.</summary>
+    private static void BuildConfirm(GameObject parent)
+    {
+        var (panel, card) = Ui.Popup(parent, "Confirm", new Vector2(820, 640), ConfirmPrompt.QuitTitle);
+        var prompt = new ConfirmPrompt { Panel = panel, Title = panel.FindInTree("Title")!.GetComponent<Text>() };
+        prompt.Message = Ui.Label(card, "Message", "", 44, new Vector2(720, 140), new Vector2(0, 80), Ui.Ink, outline: false);
+        var yes = Ui.TextButton(card, "Yes", Sprites.ButtonOrange, ConfirmPrompt.QuitCaption, new Vector2(400, 140), new Vector2(0, -80), prompt.Confirm);
+        yes.GameObject.AddComponent<MainButton>();
+        prompt.ConfirmCaption = yes.GameObject.FindInTree("Caption")!.GetComponent<Text>();
+        Ui.TextButton(card, "No", Sprites.ButtonGreen, ConfirmPrompt.StayCaption, new Vector2(400, 130), new Vector2(0, -235), prompt.Cancel, 50);
+        Ui.Node("Confirm Prompt", parent).AddComponent(prompt);
     }
 
     private static GameObject BuildShop(GameObject parent, GameManager gm) => ShopPanel.Build(parent, gm);

@@ -38,6 +38,8 @@ public static class Sprites
     public const string Ribbon = "ui/ribbon";
     public const string Lock = "ui/lock";
     public const string Check = "ui/check";
+    public const string FocusRing = "ui/focus";
+    public const string HoverGlow = "ui/hover";
 
     public const string IconUndo = "icon/undo";
     public const string IconBranch = "icon/branch";
@@ -55,6 +57,7 @@ public static class Sprites
     public const string IconRate = "icon/rate";
     public const string IconMoves = "icon/moves";
     public const string IconNext = "icon/next";
+    public const string IconHint = "icon/hint";
 
     public const string Spark = "fx/spark";
     public const string Dot = "fx/dot";
@@ -63,6 +66,7 @@ public static class Sprites
     public const string Leaf = "decor/leaf";
     public const string Cloud = "decor/cloud";
     public const string Sun = "decor/sun";
+    public const string Trunk = "decor/trunk";
     public const string EggBottom = "egg/bottom";
     public const string EggTop = "egg/top";
 

@@ -192,6 +192,14 @@ public sealed class Sorting : Component
         Debug.Log("Store Back");
     }
 
+    /// <summary>Puts the picked-up run back on its branch, as a tap on that branch would; false when there is nothing to put back.</summary>
+    public bool PutBack()
+    {
+        if (!First_Select || _First_Stem is not { is_Select: true, process: true } stem) return false;
+        stem.Click();
+        return true;
+    }
+
     public void GoBack()
     {
         // the button is disabled in these states; a shortcut or a click in the same frame must not get past

@@ -1,5 +1,3 @@
-using Roost.Engine.Input;
-
 namespace Roost.Game.Shell;
 
 /// <summary>
@@ -47,23 +45,28 @@ public sealed class GameManager : Component
     /// </summary>
     protected override void LateUpdate()
     {
-        var keyboard = EngineContext.Current.Keyboard;
-        if (!keyboard.WasPressed(Key.Escape)) return;
+        if (!Controls.Pressed(Command.Back)) return;
         var scene = EngineContext.Current.Scenes;
         if (scene.LoadPending || scene.ActiveSceneName is not (SceneNames.MainMenu or SceneNames.GamePlay)) return;
-        keyboard.Consume(Key.Escape);
+        Controls.Take(Command.Back);
         if (IsPopupOpen) ClosePopup(true);
         else Exit();
     }
 
-    /// <summary>A click; the main menu quits the game, any other scene goes back to it through the loading scene.</summary>
+    /// <summary>
+    /// A click; the main menu asks, then quits the game; any other scene goes back to it through the
+    /// loading scene, asking first while a challenge attempt is underway.
+    /// </summary>
     public void Exit()
     {
         Click();
-        if (EngineContext.Current.Scenes.ActiveSceneName != SceneNames.MainMenu)
-            (GetComponent<GotoScene>() ?? GotoScene.Live)?.LoadSceneWithAd(SceneNames.MainMenu);
+        if (EngineContext.Current.Scenes.ActiveSceneName != SceneNames.MainMenu) ConfirmPrompt.LeaveLevel(BackToMenu);
+        else if (ConfirmPrompt.Instance is { GameObject.IsDestroyed: false } prompt)
+            prompt.Ask(ConfirmPrompt.QuitTitle, ConfirmPrompt.QuitMessage, ConfirmPrompt.QuitCaption, Device.Current.Quit);
         else Device.Current.Quit();
     }
+
+    private void BackToMenu() => (GetComponent<GotoScene>() ?? GotoScene.Live)?.LoadSceneWithAd(SceneNames.MainMenu);
 
     // ----- panels and links -----
 

@@ -67,7 +67,7 @@ public sealed class SounOnOff : Component
     public void MainMenu_Load()
     {
         GameManager.Instance?.ClosePopup(true);
-        GotoScene.Live?.LoadSceneWithAd(SceneNames.MainMenu);
+        ConfirmPrompt.LeaveLevel(static () => GotoScene.Live?.LoadSceneWithAd(SceneNames.MainMenu));
     }
 
     public void SoundsSet(bool val)

@@ -47,7 +47,7 @@ public sealed class Unlock_Status : Component
 
     protected override void Update()
     {
-        if (Preview_Popup is { ActiveSelf: true } && EngineContext.Current.Keyboard.Consume(Key.Escape)) Close_Panel();
+        if (Preview_Popup is { ActiveSelf: true } && Controls.Take(Command.Back)) Close_Panel();
     }
 
     public void Check_Item(Action callBack)

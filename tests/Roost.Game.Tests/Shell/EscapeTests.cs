@@ -20,7 +20,11 @@ public sealed class EscapeTests
         Assert.Equal(clicks + 1, game.Clicks);
         Assert.Equal(0, game.Host.Device.QuitRequests);
 
+        // quitting asks first; Enter confirms
         game.Host.Press(Key.Escape);
+        Assert.Equal(0, game.Host.Device.QuitRequests);
+        Assert.True(ConfirmPrompt.Instance!.IsOpen);
+        game.Host.Press(Key.Enter);
         Assert.Equal(1, game.Host.Device.QuitRequests);
     }
 

@@ -122,6 +122,9 @@ public sealed class SceneFlowTests
     {
         using var game = new GameHost().ToMainMenu();
         GameManager.Instance!.Exit();
+        // quitting asks first
+        Assert.Equal(0, game.Host.Device.QuitRequests);
+        ConfirmPrompt.Instance!.Confirm();
         Assert.Equal(1, game.Host.Device.QuitRequests);
         Assert.False(game.Host.Scenes.LoadPending);
 

@@ -1,0 +1,73 @@
+namespace Roost.Game.Shell;
+
+/// <summary>
+/// "Are you sure?" before something that cannot be taken back (quitting, giving up a challenge attempt).
+/// Its confirm button is the main button, so Enter (or A) confirms; Esc (or B) and the other button
+/// cancel. Lives with the game manager's panels, above every screen, on an object that stays active
+/// and shows or hides <see cref="Panel"/>.
+/// </summary>
+public sealed class ConfirmPrompt : Component
+{
+    public static ConfirmPrompt? Instance;
+
+    public GameObject? Panel;
+    public Text? Title;
+    public Text? Message;
+    public Text? ConfirmCaption;
+
+    public const string QuitTitle = "Quit Roost?";
+    public const string QuitMessage = "Your progress is saved.";
+    public const string QuitCaption = "Quit";
+    public const string LeaveTitle = "Leave this challenge?";
+    public const string LeaveMessage = "The moves you have made\nin this level will be lost.";
+    public const string LeaveCaption = "Leave";
+    public const string StayCaption = "Stay";
+
+    private Action? _onConfirm;
+
+    public bool IsOpen => Panel is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        if (Instance is null || Instance.GameObject.IsDestroyed) Instance = this;
+    }
+
+    /// <summary>Opens the prompt; <paramref name="onConfirm"/> runs only if the player confirms.</summary>
+    public void Ask(string title, string message, string confirm, Action onConfirm)
+    {
+        if (Title is not null) Title.Content = title;
+        if (Message is not null) Message.Content = message;
+        if (ConfirmCaption is not null) ConfirmCaption.Content = confirm;
+        _onConfirm = onConfirm;
+        Panel?.SetActive(true);
+    }
+
+    /// <summary>Leaving the play scene: asks first while a challenge attempt is underway, else leaves at once.</summary>
+    public static void LeaveLevel(Action leave)
+    {
+        if (Puzzle.ChallengeAttempt.Underway && Instance is { GameObject.IsDestroyed: false } prompt)
+            prompt.Ask(LeaveTitle, LeaveMessage, LeaveCaption, leave);
+        else leave();
+    }
+
+    public void Confirm()
+    {
+        SoundManager.Instance?.PlaySingleSound(0, false);
+        var action = _onConfirm;
+        _onConfirm = null;
+        Panel?.SetActive(false);
+        action?.Invoke();
+    }
+
+    public void Cancel()
+    {
+        _onConfirm = null;
+        SoundManager.Instance?.PlaySingleSound(0, false);
+        Panel?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (IsOpen && Controls.Take(Command.Back)) Cancel();
+    }
+}

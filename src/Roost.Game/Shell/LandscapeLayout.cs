@@ -1,0 +1,110 @@
+namespace Roost.Game.Shell;
+
+/// <summary>
+/// Lays the play scene out for the window's shape. A portrait window keeps the scene as built. In a
+/// landscape window the board grows to use the height, the top bar's counters stack down the left side,
+/// the coins and the boosters go down the right side, and a trunk stands at each side of the board so
+/// the branches grow out of something. Works only when the canvas changes size.
+/// </summary>
+public sealed class LandscapeLayout : Component
+{
+    /// <summary>Width over height of the canvas from which the landscape layout is used.</summary>
+    public const float LandscapeFrom = 1.15f;
+    /// <summary>Room kept free above and below the board.</summary>
+    public const float BoardMargin = 40f;
+    /// <summary>Width of each side column.</summary>
+    public const float SideWidth = 480f;
+
+    public Canvas? Canvas;
+    public Transform? Board;
+    /// <summary>The top bar's pieces, in the order they stack down the left side.</summary>
+    public List<Transform> LeftColumn = new();
+    /// <summary>Height of each left-side piece below the top bar's middle: the first sits in the corner.</summary>
+    public float[] LeftRows = [0, -150, -215, -320, -440];
+    /// <summary>Goes to the top right corner.</summary>
+    public Transform? Coins;
+    /// <summary>The boosters, top to bottom down the right side.</summary>
+    public List<Transform> RightColumn = new();
+    public Transform? Toast;
+    public List<GameObject> Trunks = new();
+
+    private readonly List<Vector2> _portrait = new();
+    private Vector2 _boardPortrait;
+    private Vector2 _coinsPortrait;
+    private Vector2 _toastPortrait;
+    private Vector2 _size;
+    private bool _saved;
+
+    public bool Landscape { get; private set; }
+
+    protected override void Start() => Apply();
+
+    protected override void LateUpdate()
+    {
+        if (Canvas is null || Canvas.Size == _size) return;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (Canvas is null) return;
+        _size = Canvas.Size;
+        if (!_saved) Save();
+        Landscape = _size.X >= _size.Y * LandscapeFrom;
+        foreach (var trunk in Trunks) trunk.SetActive(Landscape);
+        if (Landscape) Spread(_size);
+        else Restore();
+    }
+
+    private void Save()
+    {
+        _saved = true;
+        foreach (var t in LeftColumn) _portrait.Add(t.AnchoredPosition);
+        foreach (var t in RightColumn) _portrait.Add(t.AnchoredPosition);
+        if (Board is not null) _boardPortrait = Board.AnchoredPosition;
+        if (Coins is not null) _coinsPortrait = Coins.AnchoredPosition;
+        if (Toast is not null) _toastPortrait = Toast.AnchoredPosition;
+    }
+
+    private void Restore()
+    {
+        int i = 0;
+        foreach (var t in LeftColumn) t.AnchoredPosition = _portrait[i++];
+        foreach (var t in RightColumn) t.AnchoredPosition = _portrait[i++];
+        if (Board is not null)
+        {
+            Board.AnchoredPosition = _boardPortrait;
+            Board.LocalScale = Vector3.One;
+        }
+        if (Coins is not null) Coins.AnchoredPosition = _coinsPortrait;
+        if (Toast is not null) Toast.AnchoredPosition = _toastPortrait;
+    }
+
+    private void Spread(Vector2 size)
+    {
+        if (Board is not null)
+        {
+            var board = Board.SizeDelta;
+            float s = MathF.Min((size.Y - 2 * BoardMargin) / board.Y, (size.X - 2 * SideWidth) / board.X);
+            s = MathF.Max(1f, s);
+            Board.LocalScale = new Vector3(s, s, 1);
+            Board.AnchoredPosition = Vector2.Zero;
+        }
+
+        // the bars' pieces keep their parents; their positions are given in the parent's frame, whose
+        // centre lies on the canvas's middle line
+        float left = -size.X / 2 + SideWidth / 2;
+        float right = size.X / 2 - SideWidth / 2;
+        for (int i = 0; i < LeftColumn.Count; i++)
+        {
+            float x = i == 0 ? -size.X / 2 + 100 : left;
+            float y = i < LeftRows.Length ? LeftRows[i] : LeftRows[^1] - 120 * (i - LeftRows.Length + 1);
+            LeftColumn[i].AnchoredPosition = new Vector2(x, y);
+        }
+        if (Coins is not null) Coins.AnchoredPosition = new Vector2(size.X / 2 - 190, 0);
+        const float Pitch = 185;
+        for (int i = 0; i < RightColumn.Count; i++)
+            RightColumn[i].AnchoredPosition = new Vector2(right, (RightColumn.Count - 1 - i) * Pitch);
+        if (Toast is not null) Toast.AnchoredPosition = new Vector2(left, 300);
+    }
+}
