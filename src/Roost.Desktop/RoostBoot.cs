@@ -38,6 +38,9 @@ public sealed class RoostBoot : IGameBoot
                 InfoError = Switch(options, ConsentInfoErrorSetting),
                 FormError = Switch(options, ConsentFormErrorSetting),
             },
+            Ads = AdSettings.Read(options),
+            // the analytics event log lives beside the log
+            StateFolder = DataFolders.State(options.DataDir),
         };
         // read both catalogues now: a broken one stops the start with its problems listed, rather than
         // failing half-way into a level

@@ -15,4 +15,9 @@ public sealed class GameContent
     public string? ConsentFolder { get; init; }
     /// <summary>Steering of the simulated consent component: force the form, fail the update, fail the form.</summary>
     public ConsentSwitches Consent { get; init; } = new();
+
+    /// <summary>Steering of the simulated ad network: fill, errors, latency, reward length, app-open delay.</summary>
+    public AdNetworkSwitches Ads { get; init; } = new();
+    /// <summary>Where the analytics event log is kept (beside the log); null keeps events in memory only.</summary>
+    public string? StateFolder { get; init; }
 }
