@@ -45,6 +45,7 @@ public sealed partial class AdsManager
         Interstitial_HighEcpm = true;
         RewardVideo_High_Ecpm = true;
         NotifyReward = null;
+        Logs = false;
         ResetBanners();
     }
 
