@@ -44,6 +44,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     private int _serial;
     private FullScreenAd? _showing;
     private bool _focused = true;
+    private bool _everFocused;
     private double _lostFocusAt;
 
     public bool RaiseAdEventsOnMainThread { get; set; }
@@ -55,7 +56,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     /// <summary>Loads asked for so far, by format (tests read it).</summary>
     public int Loads(AdFormat format) => _loads.GetValueOrDefault(format);
 
-    protected override void Awake() => _focused = Device.Current.IsFocused;
+    protected override void Awake() => _everFocused = _focused = Device.Current.IsFocused;
 
     public void Initialize(Action<IReadOnlyList<AdapterStatus>> onInitialized)
     {
@@ -172,6 +173,11 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
         {
             _lostFocusAt = Time.RealNow;
             Post(0, RaiseBackground);
+        }
+        else if (!_everFocused)
+        {
+            // a window that opens behind another and is clicked later is still launching, not coming back
+            _everFocused = true;
         }
         else
         {

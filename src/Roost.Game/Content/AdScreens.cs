@@ -29,8 +29,8 @@ public static class AdScreens
         var safe = Ui.Node("Safe Area", panel).Stretch(200, 200, 200, 200);
         safe.AddComponent<SafeArea>();
 
-        var tag = Ui.Image(safe, "Tag", AdSprites.Tag, new Vector2(820, 96), new Vector2(0, -110), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
-        screen.Kind = Ui.Label(tag, "Kind", "TEST AD", 40, new Vector2(780, 80), new Vector2(0, 2), TagInk, outline: false);
+        var tag = Ui.Image(safe, "Tag", AdSprites.Tag, new Vector2(720, 96), new Vector2(-50, -110), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
+        screen.Kind = Ui.Label(tag, "Kind", "TEST AD", 38, new Vector2(690, 80), new Vector2(0, 2), TagInk, outline: false);
         Ui.Image(safe, "Creative", AdSprites.Medium, new Vector2(840, 700), new Vector2(0, 230));
         screen.Headline = Ui.Label(safe, "Headline", "", 50, new Vector2(940, 220), new Vector2(0, -300), Mist, outline: false);
         screen.Countdown = Ui.Label(safe, "Countdown", "", 44, new Vector2(940, 80), new Vector2(0, -470), Mist, outline: false);
