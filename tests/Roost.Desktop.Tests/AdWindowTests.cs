@@ -11,6 +11,7 @@ namespace Roost.Desktop.Tests;
 /// rewarded test ads, and the welcome-back card after the window was away. With ROOST_AD_SHOTS set to a
 /// folder, the pictures taken on the way (F12) are kept there.
 /// </summary>
+[Collection(MouseCollection.Name)]
 public sealed class AdWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-ads-").FullName;

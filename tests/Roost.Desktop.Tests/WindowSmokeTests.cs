@@ -40,6 +40,7 @@ public sealed class SoundFactAttribute : FactAttribute
 }
 
 /// <summary>The real executable in a real window.</summary>
+[Collection(MouseCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-smoke-").FullName;
