@@ -14,16 +14,19 @@ public static class AdSettings
     public const string InitNotReady = "ads.init-not-ready";
     public const string RewardSeconds = "ads.reward-seconds";
     public const string AppOpenAfter = "ads.app-open-after";
+    public const string BannerRefresh = "ads.banner-refresh";
+    public const string RefreshError = "ads.refresh-error";
 
     /// <summary>Every key above, for the check that refuses unknown switches.</summary>
     public static readonly IReadOnlyList<string> Keys =
-        [NoFill, LoadError, PresentError, FailFirst, Latency, InitNotReady, RewardSeconds, AppOpenAfter];
+        [NoFill, LoadError, PresentError, FailFirst, Latency, InitNotReady, RewardSeconds, AppOpenAfter, BannerRefresh, RefreshError];
 
     public static AdNetworkSwitches Read(HostOptions options)
     {
         var switches = new AdNetworkSwitches
         {
             InitNotReady = RoostBoot.Switch(options, InitNotReady),
+            RefreshError = RoostBoot.Switch(options, RefreshError),
         };
         Formats(options, NoFill, switches.NoFill);
         Formats(options, LoadError, switches.LoadError);
@@ -31,6 +34,7 @@ public static class AdSettings
         if (Seconds(options, Latency, 0, 60) is { } latency) switches.Latency = latency;
         if (Seconds(options, RewardSeconds, 0, 120) is { } reward) switches.RewardSeconds = reward;
         if (Seconds(options, AppOpenAfter, 0, 86400) is { } away) switches.AppOpenAfterAway = away;
+        if (Seconds(options, BannerRefresh, 0, 3600) is { } refresh) switches.BannerRefresh = refresh;
         if (Seconds(options, FailFirst, 0, 1000) is { } first)
         {
             if (first != MathF.Floor(first)) throw new HostException($"--set {FailFirst}={options.Setting(FailFirst)}: use a whole number of loads");

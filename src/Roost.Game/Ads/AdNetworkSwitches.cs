@@ -29,6 +29,11 @@ public sealed class AdNetworkSwitches
     /// <summary>Real seconds the window must have been away before the welcome-back ad shows.</summary>
     public float AppOpenAfterAway { get; set; } = 20f;
 
+    /// <summary>Real seconds between refreshes of a loaded banner; 0 never refreshes.</summary>
+    public float BannerRefresh { get; set; }
+    /// <summary>Banner refreshes fail, late, after the banner has loaded.</summary>
+    public bool RefreshError { get; set; }
+
     /// <summary>Parses a list of format names: interstitial, rewarded, rewarded-interstitial, app-open, banner, all, none.</summary>
     public static bool TryParseFormats(string text, HashSet<AdFormat> into, out string problem)
     {

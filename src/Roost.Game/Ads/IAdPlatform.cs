@@ -14,6 +14,9 @@ public interface IAdPlatform
     void LoadRewardedInterstitial(string unitId, AdRequest request, Action<FullScreenAd?, AdError?> onLoaded);
     void LoadAppOpen(string unitId, ScreenOrientation orientation, AdRequest request, Action<FullScreenAd?, AdError?> onLoaded);
 
+    /// <summary>A banner view for <paramref name="unitId"/> at <paramref name="position"/>; it shows once loaded unless hidden.</summary>
+    BannerView CreateBanner(string unitId, AdSize size, BannerPosition position);
+
     /// <summary>Raised when the application goes to the background or comes back.</summary>
     event Action<AppState>? AppStateChanged;
 

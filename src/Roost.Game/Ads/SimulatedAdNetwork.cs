@@ -40,6 +40,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     }
 
     private readonly List<Pending> _pending = new(16);
+    private readonly List<BannerView> _banners = new(6);
     private readonly Dictionary<AdFormat, int> _loads = new();
     private int _serial;
     private FullScreenAd? _showing;
@@ -51,7 +52,10 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     public bool IsInitialized { get; private set; }
     public event Action<AppState>? AppStateChanged;
     public double LastAwaySeconds { get; private set; }
-    public bool IsShowingFullScreenAd => _showing is not null;
+    public bool IsShowingFullScreenAd => _showing is not null || _landing is not null;
+    private BannerView? _landing;
+    /// <summary>Every banner view made this run, in order (the banner layer draws them).</summary>
+    public IReadOnlyList<BannerView> Banners => _banners;
     public FullScreenAd? Showing => _showing;
     /// <summary>Loads asked for so far, by format (tests read it).</summary>
     public int Loads(AdFormat format) => _loads.GetValueOrDefault(format);
@@ -136,6 +140,60 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
         Post(0, ad.RaiseOpened);
     }
 
+    public BannerView CreateBanner(string unitId, AdSize size, BannerPosition position)
+    {
+        var view = new BannerView(this, unitId, size, position, _banners.Count + 1);
+        _banners.Add(view);
+        return view;
+    }
+
+    internal void LoadBanner(BannerView view, AdRequest request)
+    {
+        int n = _loads.GetValueOrDefault(AdFormat.Banner) + 1;
+        _loads[AdFormat.Banner] = n;
+        view.Loads++;
+        int viewLoad = view.Loads;
+        Post(Switches.Latency, () =>
+        {
+            // a view's own count, so each tier of a slot meets the fail-first rule on its own first load
+            if (Answer(AdFormat.Banner, view.UnitId, viewLoad) is { } error)
+            {
+                view.RaiseFailed(error);
+                return;
+            }
+            view.IsLoaded = true;
+            view.NextRefresh = Switches.BannerRefresh > 0 ? Time.RealNow + Switches.BannerRefresh : double.PositiveInfinity;
+            view.RaiseLoaded();
+        });
+    }
+
+    internal void OpenLanding(BannerView view)
+    {
+        if (!view.IsVisible || IsShowingFullScreenAd || Screen is null) return;
+        _landing = view;
+        Screen.BeginLanding(view, this);
+        Post(0, view.RaiseOpened);
+    }
+
+    internal void LandingClosed(BannerView view) => Post(0, () =>
+    {
+        if (ReferenceEquals(_landing, view)) _landing = null;
+        view.RaiseClosed();
+    });
+
+    private void RefreshBanners()
+    {
+        double now = Time.RealNow;
+        for (int i = 0; i < _banners.Count; i++)
+        {
+            var view = _banners[i];
+            if (now < view.NextRefresh) continue;
+            view.NextRefresh = now + Math.Max(1, Switches.BannerRefresh);
+            // a failed refresh keeps the last creative on screen, as banners do
+            if (Switches.RefreshError) view.RaiseFailed(new AdError(AdError.NoFill, $"the refresh of {view.UnitId} found no fill (ads.refresh-error is set)"));
+        }
+    }
+
     /// <summary>From the screen: the player closed the ad; a rewarded ad watched to its end pays first.</summary>
     internal void Dismissed(FullScreenAd ad, Action? payOut)
     {
@@ -150,6 +208,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     protected override void Update()
     {
         WatchFocus();
+        if (_banners.Count > 0) RefreshBanners();
         if (_pending.Count == 0) return;
         double now = Time.RealNow;
         long frame = Time.FrameCount;

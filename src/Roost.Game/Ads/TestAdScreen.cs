@@ -22,6 +22,7 @@ public sealed class TestAdScreen : Component
     public const string RewardOnCloseText = "Reward on close";
 
     private FullScreenAd? _ad;
+    private BannerView? _landing;
     private Action? _onEarned;
     private SimulatedAdNetwork? _network;
     private float _length;
@@ -29,7 +30,8 @@ public sealed class TestAdScreen : Component
     private int _shownSeconds = -1;
     private bool _finished;
 
-    public bool IsShowing => _ad is not null;
+    public bool IsShowing => _ad is not null || _landing is not null;
+    public BannerView? Landing => _landing;
     public FullScreenAd? Ad => _ad;
     public bool IsAskingToLeave => Confirm is { ActiveSelf: true };
     public bool CanClose => CloseButton is { ActiveSelf: true } || ContinueButton is { ActiveSelf: true };
@@ -62,8 +64,29 @@ public sealed class TestAdScreen : Component
         Tick();
     }
 
+    /// <summary>A clicked banner's landing page: a card the player leaves with one click.</summary>
+    internal void BeginLanding(BannerView view, SimulatedAdNetwork network)
+    {
+        _landing = view;
+        _network = network;
+        if (Kind is not null) Kind.Content = "TEST AD  ·  Banner landing page";
+        if (Headline is not null) Headline.Content = "This is where the page behind\na banner would open.";
+        Confirm?.SetActive(false);
+        CloseButton?.SetActive(false);
+        ContinueButton?.SetActive(true);
+        Countdown?.GameObject.SetActive(false);
+        Panel?.SetActive(true);
+        EngineContext.Current.Clock.Pause.Take(this);
+        EngineContext.Current.Keyboard.Hold(this);
+    }
+
     protected override void Update()
     {
+        if (_landing is not null)
+        {
+            if (EngineContext.Current.Keyboard.HeldPress(this, Key.Escape)) Close();
+            return;
+        }
         if (_ad is null) return;
         if (!IsAskingToLeave) _watched += Time.UnscaledDeltaTime;
         Tick();
@@ -101,6 +124,17 @@ public sealed class TestAdScreen : Component
     /// <summary>The close button (and Esc): a rewarded ad not yet watched to its end asks first.</summary>
     public void Close()
     {
+        if (_landing is { } view)
+        {
+            _landing = null;
+            var from = _network!;
+            _network = null;
+            Panel?.SetActive(false);
+            EngineContext.Current.Clock.Pause.Release(this);
+            EngineContext.Current.Keyboard.Release(this);
+            from.LandingClosed(view);
+            return;
+        }
         if (_ad is null || !CanClose) return;
         if (_ad.Format == AdFormat.Rewarded && !_finished)
         {

@@ -56,6 +56,18 @@ public static class AdScreens
         return screen;
     }
 
+    /// <summary>The test banners, at their anchors inside the safe area, over the panels and the break.</summary>
+    public static GameObject BuildBanners(SimulatedAdNetwork network)
+    {
+        var canvas = Ui.Canvas("Banners", BannerSortOrder);
+        canvas.AddComponent<ResolutionUpdate>();
+        canvas.AddComponent<KeepAcrossScenes>();
+        var area = Ui.Node("Safe Area", canvas).Stretch();
+        area.AddComponent<SafeArea>();
+        canvas.AddComponent(new BannerLayer { Network = network, Area = area, BannerSprite = AdSprites.Banner, MediumSprite = AdSprites.Medium });
+        return canvas;
+    }
+
     /// <summary>The interstitial break: a loading panel, then the optional five-second bar.</summary>
     public static GameObject BuildBreak(out InterAd_Calling calling)
     {

@@ -24,5 +24,6 @@ public static class AdsController
         // the break has its own canvas, between the panels and the test ads, kept for the run too
         scene.AddRoot(AdScreens.BuildBreak(out var calling));
         ads.Fake_load = calling;
+        scene.AddRoot(AdScreens.BuildBanners(network));
     }
 }
