@@ -106,6 +106,8 @@ public sealed class GameHost : IDisposable
     public Roost.Game.Ads.TestAdScreen AdScreen => Network.Screen!;
     public Roost.Game.Ads.AdNetworkSwitches AdSwitches => Content.Ads;
     public Roost.Game.Ads.InterAd_Calling Break => Ads.Fake_load!;
+    public Roost.Game.Ads.BannerLayer BannerLayer =>
+        (Host.Scenes.Persistent.Find("Banners") ?? Host.Scenes.ActiveScene.Find("Banners"))!.GetComponent<Roost.Game.Ads.BannerLayer>()!;
 
     /// <summary>Analytics events sent so far, oldest first.</summary>
     public IReadOnlyCollection<string> Events =>
