@@ -99,6 +99,70 @@ public sealed class AdWindowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A tour for the eye, in a tall and a wide window: the play scene with its banners, a break with and
+    /// without its bar, and the win popup with the medium rectangle. Runs only with ROOST_AD_SHOTS set.
+    /// </summary>
+    [MouseFact]
+    public void Banner_tour_in_a_tall_and_a_wide_window()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ROOST_AD_SHOTS"))) return;
+        foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
+        {
+            var data = Path.Combine(_dir, $"tour-{w}x{h}");
+            Directory.CreateDirectory(data);
+            new ConsentStore(data).Save(new ConsentRecord(ConsentChoice.Personalised, DateTime.UtcNow));
+            var prefs = new FilePreferenceStore(data, new RecordingLog());
+            prefs.SetInt("Update", 1);
+            prefs.SetInt("Back_Move", 5);
+            prefs.SetInt("AddBranch", 2);
+            prefs.Flush();
+            var levels = Path.Combine(_dir, "tour.json");
+            File.WriteAllText(levels, "{\"LevelGenerate\":[{\"Key\":0,\"Stem\":[{\"Birds\":[0,0,0]},{\"Birds\":[0]}]},{\"Key\":1,\"Stem\":[{\"Birds\":[0,0,0]},{\"Birds\":[0]}]}]}");
+            var lines = new BlockingCollection<string>();
+            using var game = Start(lines.Add, "--data-dir", data, "--size", $"{w}x{h}", "--verbose", "--set", $"levels.classic={levels}",
+                "--set", "ads.latency=0.2", "--set", "ads.no-fill=interstitial");
+            float s = MathF.Min(w / 1080f, h / 1920f);
+            float canvasH = h / s;
+            (int, int) At(float x, float y) => ((int)(w / 2f + x * s), (int)(h / 2f - y * s));
+            try
+            {
+                WaitFor(lines, "Scene 'MainMenu' open");
+                string window = WaitForWindow();
+                var classic = At(0, -230);
+                ClickUntil(lines, "Scene 'Loading' open", window, classic.Item1, classic.Item2);
+                WaitFor(lines, "Scene 'GamePlay' open");
+                Thread.Sleep(4000);
+                Shot(window, lines, "play");
+                var settings = At(-455, canvasH / 2 - 110);
+                Click(window, settings.Item1, settings.Item2);
+                Thread.Sleep(600);
+                var howTo = At(0, -330);
+                Click(window, howTo.Item1, howTo.Item2);       // the message panel asks for a break with its bar
+                Thread.Sleep(700);
+                Shot(window, lines, "break");
+                Thread.Sleep(2500);
+                Shot(window, lines, "break-bar");
+                Thread.Sleep(5500);
+                var gotIt = At(0, -220);
+                Click(window, gotIt.Item1, gotIt.Item2);
+                Thread.Sleep(800);
+                var left = At(-270, -40);
+                var right = At(270, -140);
+                Click(window, left.Item1, left.Item2);
+                Thread.Sleep(300);
+                Click(window, right.Item1, right.Item2);
+                Thread.Sleep(6500);
+                Shot(window, lines, "win");
+            }
+            finally
+            {
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+                KeepShots(data);
+            }
+        }
+    }
+
     // window pixels of a 540x960 window
     private static readonly (int X, int Y) BranchA = (135, 450), BranchC = (135, 560), Undo = (105, 900), Skip = (325, 900), AdClose = (495, 55);
 
