@@ -137,4 +137,27 @@ public sealed class BreakTests
         game.Step();
         Assert.True(game.Host.Scenes.LoadPending || game.Scene != GamePlayScene.Name);
     }
+
+    [Fact]
+    public void Every_third_level_start_runs_a_real_break_over_the_new_level()
+    {
+        using var game = GameHost.PlayLevel([[0, 1], [1, 0], []], copies: 6);
+        game.StartAds();
+        Assert.Equal(1, Roost.Game.Shell.GameManager.Instance!.adLoad); // the first start counted down
+        for (int start = 2; start <= 3; start++)
+        {
+            game.Level.Retry();
+            game.Step(2);
+            Assert.Equal(start == 3, game.Break.IsRunning);
+        }
+        Assert.Equal(0f, Scale(game));
+        game.Seconds(2.2);
+        game.WaitForAd();                            // the interstitial, over the level
+        Assert.Equal(AdFormat.Interstitial, game.AdScreen.Ad!.Format);
+        game.Seconds(game.AdSwitches.InterstitialCloseAfter);
+        game.CloseAd();
+        game.Seconds(0.2);
+        Assert.False(game.Break.IsRunning);
+        Assert.Equal(1f, Scale(game));
+    }
 }
