@@ -164,7 +164,7 @@ public sealed class AdWindowTests : IDisposable
     }
 
     // window pixels of a 540x960 window
-    private static readonly (int X, int Y) BranchA = (135, 450), BranchC = (135, 560), Undo = (105, 900), Skip = (325, 900), AdClose = (495, 55);
+    private static readonly (int X, int Y) BranchA = (135, 450), BranchC = (135, 560), Undo = (105, 849), Skip = (325, 849), AdClose = (495, 55);
 
     /// <summary>A stored value, waited for a little: it is on disk by the end of the frame that changed it.</summary>
     private static int Read(string data, string key, int expected)

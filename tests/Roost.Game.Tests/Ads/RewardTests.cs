@@ -149,4 +149,19 @@ public sealed class RewardTests
         game.Seconds(1.5);
         Assert.True(game.Ads.HeldRewarded!.NonPersonalised);
     }
+
+    [Fact]
+    public void Two_booster_clicks_in_one_frame_show_one_ad_that_pays_once()
+    {
+        using var game = Moved(Level().StartAds());
+        game.Host.Click(UndoButton(game), step: false);
+        game.Host.Click(game.Find("Skip"), step: false);
+        game.Step();
+        game.WatchAdToTheEnd();
+        game.Seconds(2);
+        Assert.False(game.AdScreen.IsShowing);
+        Assert.Equal(7, game.Prefs.GetInt("Back_Move"));
+        Assert.Equal(1, game.Level.LevelNo);             // the skip was not paid on top
+        Assert.NotNull(game.Ads.HeldRewardedInterstitial); // whatever the second click did, the slot is ready again
+    }
 }
