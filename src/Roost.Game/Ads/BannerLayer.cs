@@ -31,11 +31,13 @@ public sealed class BannerLayer : Component
     {
         if (Network is null || Area is null) return;
         var views = Network.Banners;
+        // a banner that finishes loading after the player took the answer back stays off screen
+        bool allowed = AdsManager.Instance?.AdsAllowed ?? true;
         while (_items.Count < views.Count) _items.Add(Make(views[_items.Count]));
         for (int i = 0; i < _items.Count; i++)
         {
             var (view, item, at) = _items[i];
-            bool visible = view.IsVisible;
+            bool visible = view.IsVisible && allowed;
             if (item.ActiveSelf != visible) item.SetActive(visible);
             if (view.Position != at)
             {

@@ -99,4 +99,16 @@ public sealed class BannerLayoutTests
         Assert.Equal(LoadingScene.Name, game.Scene);
         AssertClear(game, [game.Find("Bar"), game.Find("Caption")]);
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_ad_choices_panel_keeps_its_buttons_above_the_medium_banner_it_carries(int width, int height)
+    {
+        using var game = Level(width, height);
+        var panel = Roost.Game.Shell.GameManager.Instance!.Popups[SharedPanels.AdChoices]!;
+        panel.SetActive(true);
+        game.Step();
+        Assert.True(game.Ads.MediumViews.Medium!.IsVisible);
+        AssertClear(game, ButtonsIn(panel));
+    }
 }

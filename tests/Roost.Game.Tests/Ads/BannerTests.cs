@@ -231,4 +231,22 @@ public sealed class BannerTests
         Assert.False(game.Ads.MediumViews.Medium.IsVisible);
         Assert.True(game.Ads.Banner2Views.Medium.IsVisible);
     }
+
+    [Fact]
+    public void After_the_answer_is_taken_back_no_banner_is_drawn_even_one_that_finishes_loading()
+    {
+        var game = new GameHost();
+        using (game)
+        {
+            game.Host.Load(GameHost.RunStart);
+            game.Step();
+            game.StartAds(waitForFill: false);
+            game.Ads.StopAds();                    // while the banners still load
+            game.Seconds(2);
+            Assert.True(game.Ads.Banner1Views.Medium!.IsLoaded);
+            game.Ads.Show_BannerAd1();
+            game.Step();
+            Assert.False(game.BannerLayer.ItemOf(game.Ads.Banner1Views.Medium)!.ActiveSelf);
+        }
+    }
 }
