@@ -88,7 +88,8 @@ public sealed class TestAdScreen : Component
             return;
         }
         if (_ad is null) return;
-        if (!IsAskingToLeave) _watched += Time.UnscaledDeltaTime;
+        // the ad plays only while it is looked at: not while asking, not while the window is away
+        if (!IsAskingToLeave && Device.Current.IsFocused) _watched += Time.UnscaledDeltaTime;
         Tick();
         var keys = EngineContext.Current.Keyboard;
         if (keys.HeldPress(this, Key.Escape))
