@@ -8,11 +8,12 @@ if (which is "all" or "levels") Console.WriteLine(LevelValidationBench.Run());
 if (which is "all" or "startup") Console.WriteLine(StartupBench.Run());
 if (which is "all" or "shop") Console.WriteLine(ShopBench.Run());
 if (which is "all" or "hint") Console.WriteLine(HintBench.Run());
+if (which is "all" or "ads") Console.WriteLine(AdFrameBench.Run());
 // not part of "all": it runs for as many levels as asked
 if (which == "bot") return BotRun.Run(args);
-if (which is not ("all" or "frame" or "rewards" or "levels" or "startup" or "shop" or "hint"))
+if (which is not ("all" or "frame" or "rewards" or "levels" or "startup" or "shop" or "hint" or "ads"))
 {
-    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, rewards, levels, startup, shop, hint, all, or bot LEVELS [SEED])");
+    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, rewards, levels, startup, shop, hint, ads, all, or bot LEVELS [SEED])");
     return 2;
 }
 return 0;

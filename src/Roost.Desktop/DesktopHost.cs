@@ -94,6 +94,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                     frames++;
                     bool last = options.Frames > 0 && frames >= options.Frames;
                     if (last && screenshot is not null) SaveScreenshot(screenshot);
+                    if (IsKeyPressed(KeyboardKey.F12)) SaveKeyScreenshot(DataFolders.State(options.DataDir));
                     double spent = clock.Elapsed.TotalSeconds - frameStart;
                     work += spent;
                     if (frames > 1) worst = Math.Max(worst, spent);
@@ -139,6 +140,23 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         clips.Add((Sounds.Music.Name, SoundSynth.Music()));
         clips.Add((Sounds.WheelTick.Name, SoundSynth.WheelTick()));
         return clips;
+    }
+
+    /// <summary>F12: a picture of the window into the state folder's screenshots, named by the time.</summary>
+    private void SaveKeyScreenshot(string stateFolder)
+    {
+        var folder = Path.Combine(stateFolder, "screenshots");
+        var path = Path.Combine(folder, $"roost-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            SaveScreenshot(path);
+            log.Notice($"Saved screenshot {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HostException)
+        {
+            log.Error($"Could not save a screenshot in {folder}: {e.Message}");
+        }
     }
 
     private static void SaveScreenshot(string path)

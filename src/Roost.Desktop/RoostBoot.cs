@@ -31,11 +31,12 @@ public sealed class RoostBoot : IGameBoot
 
     public string FirstScene { get; private set; } = GameBoot.FirstScene;
 
-    /// <summary>Every key a <c>--set</c> may name: the constants of this class whose names end in "Setting".</summary>
+    /// <summary>Every key a <c>--set</c> may name: the constants of this class whose names end in "Setting", and the ad network's switches.</summary>
     public static IReadOnlyList<string> KnownSettings { get; } = typeof(RoostBoot)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Setting", StringComparison.Ordinal))
         .Select(f => (string)f.GetRawConstantValue()!)
+        .Concat(AdSettings.Keys)
         .Order(StringComparer.Ordinal)
         .ToArray();
 
@@ -62,6 +63,9 @@ public sealed class RoostBoot : IGameBoot
                 FormError = Switch(options, ConsentFormErrorSetting),
             },
             DeveloperCoins = options.DeveloperCoins,
+            Ads = AdSettings.Read(options),
+            // the analytics event log lives beside the log
+            StateFolder = DataFolders.State(options.DataDir),
         };
         FirstScene = options.Setting(StartSetting)?.Trim().ToLowerInvariant() switch
         {

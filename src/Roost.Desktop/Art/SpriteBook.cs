@@ -148,6 +148,9 @@ public static class SpriteBook
         Add(new SpriteInfo("ad/banner", 640, 100), AdPainter.Banner);
         Add(new SpriteInfo("ad/medium", 600, 500), AdPainter.Medium);
         list.AddRange(ShopPainter.Entries());
+        Add(new SpriteInfo("ad/close", 120, 120), TestAdPainter.Close);
+        Add(new SpriteInfo("ad/button", 240, 120, 40, 40, 40, 40), TestAdPainter.Button);
+        Add(new SpriteInfo("ad/tag", 240, 96, 30, 30, 30, 30), TestAdPainter.Tag);
 
         return list.ToArray();
     }

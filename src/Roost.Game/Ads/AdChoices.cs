@@ -25,6 +25,8 @@ public sealed class AdChoices : Component
         Shell.SoundManager.Instance?.PlaySingleSound(0, false);
         Store.Save(new ConsentRecord(choice, EngineContext.Current.UtcClock.UtcNow));
         Show(choice);
+        if (choice == ConsentChoice.Withdrawn) AdsManager.Instance?.StopAds();
+        else AdsManager.Instance?.StartAds(nonPersonalised: choice == ConsentChoice.NonPersonalised);
     }
 
     private void Show(ConsentChoice choice)

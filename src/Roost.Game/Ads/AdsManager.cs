@@ -1,65 +1,126 @@
 namespace Roost.Game.Ads;
 
 /// <summary>
-/// The game's one advertising controller. Until the ad network has started, every call answers the way
-/// an uninitialised ad system does: interstitial requests run their completion at once, reward requests
-/// and banner calls do nothing.
+/// The game's one advertising controller, for the whole run. Until the ad network has started, every
+/// call answers the way an uninitialised ad system does: interstitial requests run their completion at
+/// once, reward requests and banner calls do nothing. Start-up and the full-screen slots are in the
+/// other parts of this class.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     public static AdsManager? Instance;
+    /// <summary>The debug-log switch of <see cref="Logging"/>: false writes every line.</summary>
+    public static bool Logs;
+
+    /// <summary>The screen sleep timeout that means never.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>The loading screen that runs every interstitial break.</summary>
+    public InterAd_Calling? Fake_load;
 
     /// <summary>Which rewarded format the next request uses: 0 rewarded ad, 1 rewarded interstitial.</summary>
     private int a;
     private bool isKavoInitialized;
 
-    /// <summary>Every call, in order, for tests and the debug overlay.</summary>
-    public List<string> Calls { get; } = new();
+    /// <summary>The latest calls, in order, for tests and the debug log.</summary>
+    public AdCallRecord Calls { get; } = new();
 
     public bool IsInitialized => isKavoInitialized;
 
     /// <summary>Set by the consent gate: ad events arrive on the main loop, where every handler expects them.</summary>
-    public bool RaiseAdEventsOnMainThread;
+    public bool RaiseAdEventsOnMainThread
+    {
+        get => Platform?.RaiseAdEventsOnMainThread ?? _raiseOnMain;
+        set { _raiseOnMain = value; if (Platform is not null) Platform.RaiseAdEventsOnMainThread = value; }
+    }
+    private bool _raiseOnMain;
+
     public int NextRewardFormat => a;
 
     protected override void Awake()
     {
+        Device.Current.SleepTimeout = NeverSleep;
         if (Instance is null || Instance.GameObject.IsDestroyed) Instance = this;
         else { Destroy(GameObject); return; }
         DontDestroyOnLoad(GameObject);
+        ResetRun();
+        Debug.Log("isTest  " + (Test_Ads ? "True" : "False"));
+        KAVO_ID = Test_Ads ? SimulatedAdNetwork.TestIds() : Ad_Ids;
+        CacheCalls();
     }
 
-    /// <summary>Start-up reports the ad network ready; never cleared.</summary>
-    internal void MarkInitialized() => isKavoInitialized = true;
-
-    /// <summary>The reward action of the last request that an ad may still pay.</summary>
-    internal Delegate_Reward? PendingReward { get; private set; }
-
-    public void Show_Ad_Inter(LoadingComplete? loadingComplete, bool fakeLoading)
+    public void Show_Ad_Inter(LoadingComplete? LoadingComplete, bool fakeLoading)
     {
-        Calls.Add($"Show_Ad_Inter fakeLoading={fakeLoading}");
-        if (!isKavoInitialized)
+        Calls.Add(fakeLoading ? "Show_Ad_Inter fakeLoading=True" : "Show_Ad_Inter fakeLoading=False");
+        if (!isKavoInitialized || !_adsAllowed || Fake_load is null)
         {
-            loadingComplete?.Invoke();
+            LoadingComplete?.Invoke();
             return;
         }
-        loadingComplete?.Invoke();
+        Fake_load.IsFakeLoading = fakeLoading;
+        Fake_load.Notify = LoadingComplete;
+        Fake_load.OpenFake_Loading();
     }
 
-    public void ShowInterstitialAd() => Calls.Add("ShowInterstitialAd");
+    public void ShowInterstitialAd()
+    {
+        Calls.Add("ShowInterstitialAd");
+        if (!isKavoInitialized || !_adsAllowed) return;
+        InterAd_Show();
+    }
 
     public void Show_Ad_Reward(Delegate_Reward _delegate)
     {
         Calls.Add("Show_Ad_Reward");
-        if (!isKavoInitialized) return;
-        PendingReward = _delegate;
-        a = a == 0 ? 1 : 0;
+        if (!isKavoInitialized || !_adsAllowed) return;
+        if (a == 0)
+        {
+            ShowRewardedAd(_delegate);
+            a = 1;
+        }
+        else
+        {
+            ShowRewardedInterstitialAd(_delegate);
+            a = 0;
+        }
     }
 
-    public void Show_BannerAd1() => Calls.Add("Show_BannerAd1");
-    public void Hide_BannerAd1() => Calls.Add("Hide_BannerAd1");
-    public void Show_BannerAd2() => Calls.Add("Show_BannerAd2");
-    public void Hide_BannerAd2() => Calls.Add("Hide_BannerAd2");
-    public void Show_BannerAd_Medium(BannerPosition ad_pos) => Calls.Add($"Show_BannerAd_Medium {ad_pos}");
-    public void Hide_BannerAd_Medium() => Calls.Add("Hide_BannerAd_Medium");
+    public void Show_BannerAd1()
+    {
+        Calls.Add("Show_BannerAd1");
+        if (isKavoInitialized && _adsAllowed) Show_Banner1();
+    }
+
+    public void Hide_BannerAd1()
+    {
+        Calls.Add("Hide_BannerAd1");
+        if (isKavoInitialized) Hide_Banner1();
+    }
+
+    public void Show_BannerAd2()
+    {
+        Calls.Add("Show_BannerAd2");
+        if (isKavoInitialized && _adsAllowed) Show_Banner2();
+    }
+
+    public void Hide_BannerAd2()
+    {
+        Calls.Add("Hide_BannerAd2");
+        if (isKavoInitialized) Hide_Banner2();
+    }
+
+    public void Show_BannerAd_Medium(BannerPosition ad_pos)
+    {
+        Calls.Add(MediumCallNames[(int)ad_pos]);
+        if (isKavoInitialized && _adsAllowed) ShowMediumBanner(ad_pos);
+    }
+
+    public void Hide_BannerAd_Medium()
+    {
+        Calls.Add("Hide_BannerAd_Medium");
+        if (isKavoInitialized) HideMediumBannerEvent();
+    }
+
+    private static readonly string[] MediumCallNames =
+        [.. Enum.GetValues<BannerPosition>().Select(p => $"Show_BannerAd_Medium {p}")];
 }

@@ -69,6 +69,9 @@ public sealed class ConsentManagementSystem : Component
     {
         if (_leaving) return;
         _leaving = true;
+        // past the gate: the ads start, once a run, if the stored answer allows them
+        if (Consent is { } consent && consent.CanRequestAds())
+            AdsManager.Instance?.StartAds(nonPersonalised: consent.Record.Choice == ConsentChoice.NonPersonalised);
         EngineContext.Current.Scenes.LoadScene(1);
     }
 }

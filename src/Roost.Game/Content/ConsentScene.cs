@@ -9,7 +9,7 @@ public static class ConsentScene
 
     public static void Build(Scene scene, GameContent content)
     {
-        Controllers.Build(scene, content.ConsentFolder);
+        Controllers.Build(scene, content.ConsentFolder, content);
 
         var (canvas, safe) = Backdrop.Screen(sortOrder: 10, resolutionRule: false);
         Ui.Image(safe, "Title", Sprites.Title, new Vector2(900, 360), new Vector2(0, 620));

@@ -13,7 +13,8 @@ public static class Controllers
     public const int PanelSortOrder = 50;
 
     /// <param name="consentFolder">Where the consent answer is kept, for the ad choices of the settings.</param>
-    public static void Build(Scene scene, string? consentFolder = null)
+    /// <param name="content">The ad network's switches and the analytics folder; defaults when null.</param>
+    public static void Build(Scene scene, string? consentFolder = null, GameContent? content = null)
     {
         var gmObject = Ui.Canvas("GameManager", PanelSortOrder);
         var gm = gmObject.AddComponent<GameManager>();
@@ -25,9 +26,7 @@ public static class Controllers
         gmObject.AddComponent(new ButtonNavigator { Ring = ring });
         scene.AddRoot(gmObject);
 
-        var ads = new GameObject("AdsManager");
-        ads.AddComponent<AdsManager>();
-        scene.AddRoot(ads);
+        AdsController.Build(scene, content ?? new GameContent());
 
         var sound = new GameObject("SoundManager");
         var bgm = sound.AddComponent<AudioSource>();

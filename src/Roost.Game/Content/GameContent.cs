@@ -21,4 +21,9 @@ public sealed class GameContent
 
     /// <summary>Shows the developer controls that give or take coins for a tap (never in a player's screens).</summary>
     public bool DeveloperCoins { get; init; }
+
+    /// <summary>Steering of the simulated ad network: fill, errors, latency, reward length, app-open delay.</summary>
+    public AdNetworkSwitches Ads { get; init; } = new();
+    /// <summary>Where the analytics event log is kept (beside the log); null keeps events in memory only.</summary>
+    public string? StateFolder { get; init; }
 }

@@ -102,16 +102,16 @@ public static class GamePlayScene
         level.Move_obj = moves;
         moves.SetActive(false);
 
-        // booster bar
-        var bottom = Ui.Node("Booster Bar", safe, new Vector2(0, 120), new Vector2(1080, 200)).Anchor(0.5f, 0f);
+        // booster bar, clear of a small banner at the bottom (50 points, 150 units)
+        var bottom = Ui.Node("Booster Bar", safe, new Vector2(0, 222), new Vector2(1080, 200)).Anchor(0.5f, 0f);
         var sorting = new Sorting { Level_Gen = level };
-        var undo = Ui.IconButton(bottom, "Undo", Sprites.RoundOrange, Sprites.IconUndo, 150, new Vector2(-420, 0), null);
+        var undo = Ui.IconButton(bottom, "Undo", Sprites.RoundOrange, Sprites.IconUndo, 140, new Vector2(-420, 0), null);
         undo.OnClick.AddPersistentListener(sorting.GoBack);
         sorting.Back_text = Ui.Badge(undo.GameObject, "Badge", new Vector2(52, 52));
         sorting.BackBtn = undo;
         undo.GameObject.AddComponent(new KeyShortcut { Command = Command.Undo });
 
-        var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 150, new Vector2(-210, 0), null);
+        var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 140, new Vector2(-210, 0), null);
         addBranch.OnClick.AddPersistentListener(() => level.Add_New_Branch(addBranch.GameObject));
         level.newBranch = Ui.Badge(addBranch.GameObject, "Badge", new Vector2(52, 52));
         addBranch.GameObject.AddComponent(new KeyShortcut { Command = Command.ExtraBranch });
@@ -119,17 +119,17 @@ public static class GamePlayScene
         rewarded.SetActive(false);
         level.AddRewarded = rewarded;
 
-        var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 150, new Vector2(210, 0), null);
+        var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 140, new Vector2(210, 0), null);
         skip.OnClick.AddPersistentListener(level.SkipLevel);
         skip.GameObject.AddComponent(new KeyShortcut { Command = Command.Skip });
         Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
 
         var hints = new HintGuide { Level = level, Moves = sorting, ExtraBranch = addBranch.GameObject };
-        var hint = Ui.IconButton(bottom, "Hint", Sprites.RoundGreen, Sprites.IconHint, 150, new Vector2(0, 0), hints.RequestHint);
+        var hint = Ui.IconButton(bottom, "Hint", Sprites.RoundGreen, Sprites.IconHint, 140, new Vector2(0, 0), hints.RequestHint);
         Ui.Badge(hint.GameObject, "Price", new Vector2(52, 52), Sprites.Coin).Content = HintGuide.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         hint.GameObject.AddComponent(new KeyShortcut { Command = Command.Hint });
 
-        var retry = Ui.IconButton(bottom, "Retry", Sprites.RoundBlue, Sprites.IconRetry, 150, new Vector2(420, 0), null);
+        var retry = Ui.IconButton(bottom, "Retry", Sprites.RoundBlue, Sprites.IconRetry, 140, new Vector2(420, 0), null);
         retry.OnClick.AddPersistentListener(level.Retry);
 
         // tutorial hands of the first classic level
@@ -151,7 +151,7 @@ public static class GamePlayScene
         var hintHand = Ui.Image(canvas, "Hint Hand", Sprites.Hand, new Vector2(140, 175)).GameObject;
         hintHand.Transform.Pivot = new Vector2(0.5f, 1f);
         hints.Hand = hintHand;
-        var toast = Ui.Image(safe, "Hint Toast", Sprites.Tip, new Vector2(560, 84), new Vector2(0, 270), type: ImageType.Sliced).GameObject.Anchor(0.5f, 0f);
+        var toast = Ui.Image(safe, "Hint Toast", Sprites.Tip, new Vector2(560, 84), new Vector2(0, 370), type: ImageType.Sliced).GameObject.Anchor(0.5f, 0f);
         hints.Toast = Ui.Label(toast, "Text", "", 40, new Vector2(540, 76), new Vector2(0, 2));
         hints.ToastPanel = toast;
         var (deadEnd, deadEndCard) = Ui.Popup(canvas, "Dead End", new Vector2(820, 700), "No way out");
@@ -163,30 +163,34 @@ public static class GamePlayScene
         deadEnd.AddComponent<CloseOnEscape>();
         hints.Notice = deadEnd;
 
-        // the point won coins fly from, then the win popup, the fail popup and the more-moves offer
-        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(820, 760), "Well done!");
-        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(420, 420), new Vector2(0, 110), new Color32(255, 240, 170, 200));
-        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(220, 220), new Vector2(0, 110));
-        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(0, -80), type: ImageType.Sliced).GameObject;
+        // the point won coins fly from, then the win popup, the fail popup and the more-moves offer; their
+        // middle is left to the medium banner (300 x 250 points, centred), their buttons sit below it
+        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(860, PopupHeight), "Well done!");
+        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, 520), new Color32(255, 240, 170, 200));
+        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, 520));
+        Ui.Label(winCard, "Message", "Level complete!", 50, new Vector2(700, 100), new Vector2(0, 0), Ui.Ink, outline: false);
+        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, 520), type: ImageType.Sliced).GameObject;
         var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
         level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
         level.Coins = coinsPoint;
-        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -250), () => level.Reset_Level(true))
+        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, FirstButtonY), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
         level.Popup_LevelComplete = winPanel;
-        var unlockNote = Ui.Image(winPanel, "Challenge Open", Sprites.Tip, new Vector2(720, 100), new Vector2(0, 560), type: ImageType.Sliced).GameObject;
+        // below "Next", where the medium banner leaves room
+        var unlockNote = Ui.Image(winCard, "Challenge Open", Sprites.Tip, new Vector2(720, 100), new Vector2(0, SecondButtonY), type: ImageType.Sliced).GameObject;
         Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 50, new Vector2(700, 90), new Vector2(0, 2), new Color32(255, 226, 120));
         unlockNote.SetActive(false);
         winCard.AddComponent(new ChallengeUnlockNote { Level = level, Note = unlockNote });
 
-        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(820, 700), "Out of moves");
-        Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
-        Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, -60), () => level.Reset_Level(true))
+        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(860, PopupHeight), "Out of moves");
+        Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(760, 120), new Vector2(0, MessageY), Ui.Ink, outline: false);
+        Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, FirstButtonY), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
-        var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, -220), level.SkipLevel);
+        var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, SecondButtonY), level.SkipLevel);
         Ui.Image(failSkip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(190, 50));
         level.Popup_LevelFail = failPanel;
 
+        // the offer shows no medium banner; centred and compact, it stays clear of the bottom one
         var (movesPanel, movesCard) = Ui.Popup(canvas, "More Moves", new Vector2(820, 700), "No moves left");
         Ui.Label(movesCard, "Message", "Watch an ad for 7 more moves?", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
         var yes = Ui.TextButton(movesCard, "Yes", Sprites.ButtonGreen, "+7 Moves", new Vector2(460, 140), new Vector2(0, -60), () => level.GetMovesCheck(true));
@@ -240,6 +244,12 @@ public static class GamePlayScene
         });
         scene.AddRoot(canvas);
     }
+
+    // the end-of-level cards: the centred medium banner covers y -375..375 of them
+    private const float PopupHeight = 1500;
+    private const float MessageY = 520;
+    private const float FirstButtonY = -470;
+    private const float SecondButtonY = -630;
 
     private static void Hint(Button button, string text) => button.GameObject.AddComponent(new HoverHint { Text = text });
 

@@ -13,8 +13,9 @@ public static class LoadingScene
         Ui.Image(safe, "Title", Sprites.Title, new Vector2(675, 270), new Vector2(0, 560));
         var sun = Ui.Image(safe, "Sun", Sprites.Sun, new Vector2(220, 220), new Vector2(0, 120)).GameObject;
         sun.AddComponent(new Rotate { Rotation = Rotation.ClockWise, speed = 90f });
-        Ui.Label(safe, "Caption", "Loading...", 64, new Vector2(800, 100), new Vector2(0, -60));
-        var fill = LoadingBar.Build(safe, new Vector2(0, -170));
+        // caption and bar below the centred medium banner (y -375..375)
+        Ui.Label(safe, "Caption", "Loading...", 64, new Vector2(800, 100), new Vector2(0, -450));
+        var fill = LoadingBar.Build(safe, new Vector2(0, -560));
         canvas.AddComponent(new LoadScene { Loading = fill });
         scene.AddRoot(canvas);
     }

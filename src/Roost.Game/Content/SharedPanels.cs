@@ -80,6 +80,9 @@ public static class SharedPanels
         var size = new Vector2(880, 980);
         var (panel, card) = Ui.Popup(parent, "Ad Choices", size, "Ad choices");
         CloseButton(card, gm, size);
+        // it carries the medium banner at the bottom while open, so its card sits above it
+        card.Transform.AnchoredPosition = new Vector2(0, 260);
+        panel.AddComponent<Ads.Banner_Handle>();
         var choices = panel.AddComponent(new Ads.AdChoices { Store = new Ads.ConsentStore(consentFolder) });
         Ui.Label(card, "Text", "Roost is free because it shows ads.\nChoose whether they may use data\nfrom this device.", 40,
             new Vector2(800, 180), new Vector2(0, 250), Ui.Ink, outline: false);

@@ -6,6 +6,8 @@ public sealed class Rotate : Component
     public Rotation Rotation;
     /// <summary>Degrees per second.</summary>
     public float speed = 20f;
+    /// <summary>Turns on real time, so a spinner keeps turning while game time is frozen.</summary>
+    public bool RealTime;
 
     protected override void Update()
     {
@@ -18,7 +20,7 @@ public sealed class Rotate : Component
         if (sign == 0f) return;
         var e = Transform.LocalEulerAngles;
         // kept within one turn so a menu left open for hours keeps its precision
-        e.Z = (e.Z + sign * speed * Time.DeltaTime) % 360f;
+        e.Z = (e.Z + sign * speed * (RealTime ? Time.UnscaledDeltaTime : Time.DeltaTime)) % 360f;
         Transform.LocalEulerAngles = e;
     }
 }

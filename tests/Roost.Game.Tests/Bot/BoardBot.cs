@@ -44,7 +44,6 @@ public sealed class BoardBot
     // moves still to make onto a just-added branch, before it has settled
     private int _feedNewBranch;
     private string _progressKey = "";
-    private Delegate_Reward? _lastPaid;
 
     // the solver's plan for the board as the bot last saw it
     private List<BirdMove> _plan = new();
@@ -106,9 +105,8 @@ public sealed class BoardBot
             p.SetInt(CoinHandler.DisplayKey, coins);
         });
         game.OpenPlayScene(classic);
-        if (_rnd.Range(0, 2) == 0) AdsManager.Instance!.MarkInitialized();
+        if (_rnd.Range(0, 2) == 0) game.StartAds(waitForFill: false);
         _level = null;
-        _lastPaid = null;
         _recent.Clear();
         int errors = 0;
         int endedHere = 0;
@@ -145,7 +143,7 @@ public sealed class BoardBot
         if (scenes.ActiveSceneName != GamePlayScene.Name || LevelGenerator.instance is not { } level || level.GameObject.IsDestroyed) return;
         var sorting = Sorting.Instance!;
 
-        PayRewardNow(game);
+        if (WatchAds(game)) return;
         if (GameManager.Instance is { IsPopupOpen: true })
         {
             if (Chance(0.05)) Do(game, "close the settings", () => ClickLater(game, game.Panel(GameManager.Instance.last_Popup).FindInTree(Chance(0.15) ? "Home" : "Close")));
@@ -245,13 +243,25 @@ public sealed class BoardBot
         else Do(game, $"click {level.Stems_Created.IndexOf(stem)}", () => ClickLater(game, stem.BranchBtn!.GameObject));
     }
 
-    private void PayRewardNow(GameHost game)
+    // A test ad over the game takes every click: the bot watches it to the end or leaves early, at a random moment.
+    private bool WatchAds(GameHost game)
     {
-        if (AdsManager.Instance?.PendingReward is not { } reward || ReferenceEquals(reward, _lastPaid) || !Chance(0.03)) return;
-        _lastPaid = reward;
-        _report.RewardsPaid++;
-        Do(game, "ad reward", () => reward());
+        if (Network is not { Screen: { IsShowing: true } screen }) return false;
+        if (screen.IsAskingToLeave)
+        {
+            if (Chance(0.05)) Do(game, "leave the ad", () => ClickLater(game, screen.Confirm!.FindInTree(Chance(0.5) ? "Leave" : "Keep Watching")));
+        }
+        else if (screen.CanClose && Chance(0.05))
+        {
+            _report.RewardsPaid++;
+            Do(game, "close the ad", () => ClickLater(game, screen.CloseButton is { ActiveSelf: true } ? screen.CloseButton : screen.ContinueButton));
+        }
+        else if (screen.CloseButton is { ActiveSelf: true } && Chance(0.005))
+            Do(game, "close the ad early", () => ClickLater(game, screen.CloseButton));
+        return true;
     }
+
+    private static SimulatedAdNetwork? Network => AdsManager.Instance?.Platform as SimulatedAdNetwork;
 
     // ----- the solver's moves -----
 

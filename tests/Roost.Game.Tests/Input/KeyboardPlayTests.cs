@@ -57,14 +57,21 @@ public sealed class KeyboardPlayTests
     private static void FocusBranch(GameHost game, Style style, Stem target)
     {
         var goal = target.BranchBtn!;
+        var seen = new HashSet<Button>();
+        var trail = new System.Text.StringBuilder();
         for (int i = 0; i < 40 && !ReferenceEquals(Focused, goal); i++)
         {
+            trail.Append($" {Focused?.GameObject.Parent?.Parent?.Name}@{Focused?.Transform.WorldCenter}");
             if (Focused is null) { Press(game, style, Key.Down); continue; }
             var d = goal.Transform.WorldCenter - Focused.Transform.WorldCenter;
-            if (MathF.Abs(d.Y) >= MathF.Abs(d.X)) Press(game, style, d.Y > 0 ? Key.Up : Key.Down);
+            // the nearer way first; back on a button already passed, the other way (a sideways press from the
+            // board's edge may rightly land on the booster bar)
+            bool vertical = MathF.Abs(d.Y) >= MathF.Abs(d.X);
+            if (!seen.Add(Focused)) vertical = !vertical;
+            if (vertical && MathF.Abs(d.Y) > 1) Press(game, style, d.Y > 0 ? Key.Up : Key.Down);
             else Press(game, style, d.X > 0 ? Key.Right : Key.Left);
         }
-        Assert.True(ReferenceEquals(goal, Focused), $"focus stuck on {Focused?.GameObject.Parent?.Parent?.Name} at {Focused?.Transform.WorldCenter}, wanted {goal.Transform.WorldCenter}");
+        Assert.True(ReferenceEquals(goal, Focused), $"focus stuck on {Focused?.GameObject.Parent?.Parent?.Name} at {Focused?.Transform.WorldCenter}, wanted {goal.Transform.WorldCenter}; went{trail}");
     }
 
     /// <summary>Picks a branch: a digit press is a click on its branch; otherwise focus it and press Enter, Space or A.</summary>

@@ -154,7 +154,7 @@ public sealed class ClickAnyMomentTests
     public void Either_answer_to_the_more_moves_offer_settles_it(bool yes)
     {
         using var game = GameHost.PlayLevel([[0, 1], [1, 0], [], []], copies: 3, classic: false, attempts: 2);
-        AdsManager.Instance!.MarkInitialized();
+        game.StartAds();
         game.Move(0, 2);
         game.Seconds(1);
         game.Move(1, 3);                        // the last move, a second after the one before
@@ -170,7 +170,7 @@ public sealed class ClickAnyMomentTests
         if (yes)
         {
             Assert.True(game.Level.GiveMoves.ActiveSelf); // still open, waiting for the ad
-            AdsManager.Instance.PendingReward!.Invoke();
+            game.WatchAdToTheEnd();
             Assert.Equal(7, game.Level.Moves);
             Assert.False(game.Level.GiveMoves.ActiveSelf);
         }
@@ -185,14 +185,15 @@ public sealed class ClickAnyMomentTests
             p.SetInt("Update", 1);
             p.SetInt("AddBranch", 2);
         });
-        AdsManager.Instance!.MarkInitialized();
+        game.StartAds();
         game.Move(0, 1);
         game.Step();
         game.Click(game.Level.newBranch!.GameObject.Parent!.Parent!);
         Assert.Equal(2, game.Stems.Count);
         Assert.Equal(2, game.Prefs.GetInt("AddBranch"));
         game.Level.SkipLevel();
-        AdsManager.Instance.PendingReward?.Invoke();
+        game.Step(30);
+        if (game.AdScreen.IsShowing) game.WatchAdToTheEnd();
         game.Step(2);
         Assert.Equal(2, game.Prefs.GetInt("Classic_Level"));
         Assert.Equal(2, game.Prefs.GetInt("Classic_text"));

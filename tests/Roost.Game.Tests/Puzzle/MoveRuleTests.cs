@@ -189,10 +189,10 @@ public sealed class MoveRuleTests
         Assert.Equal("Ad", game.Sorting.Back_text!.Content);
         game.Move(0, 1);
         game.Seconds(1);
-        AdsManager.Instance!.MarkInitialized();
+        game.StartAds();
         game.Sorting.GoBack();
         Assert.Single(game.Sorting.Store_Back_Data); // nothing undone yet
-        AdsManager.Instance.PendingReward!.Invoke();
+        game.WatchAdToTheEnd();
         Assert.Equal("7", game.Sorting.Back_text.Content);
     }
 

@@ -89,12 +89,12 @@ public sealed class OutcomeTests
     public void Out_of_moves_accepted_and_rewarded_gives_seven_moves()
     {
         using var game = Start([[0, 1], [1, 0], [], []], classic: false, attempts: 1);
-        AdsManager.Instance!.MarkInitialized();
+        game.StartAds();
         game.Move(0, 2);
         game.Seconds(2.1);
         game.Level.GetMovesCheck(true);
         Assert.True(game.Level.GiveMoves!.ActiveSelf);
-        AdsManager.Instance.PendingReward!.Invoke();
+        game.WatchAdToTheEnd();
         Assert.Equal(7, game.Level.Moves);
         Assert.False(game.Level.GiveMoves.ActiveSelf);
     }
@@ -116,10 +116,10 @@ public sealed class OutcomeTests
     public void Extra_branch_without_allowance_asks_for_an_ad_and_the_reward_sets_two()
     {
         using var game = Start([[0, 1], [1, 0]], before: p => { p.SetInt("Update", 1); p.SetInt("AddBranch", 0); });
-        AdsManager.Instance!.MarkInitialized();
+        game.StartAds();
         game.Level.Add_New_Branch(game.Level.newBranch!.GameObject);
         Assert.Equal(2, game.Stems.Count);
-        AdsManager.Instance.PendingReward!.Invoke();
+        game.WatchAdToTheEnd();
         Assert.Equal(2, game.Prefs.GetInt("AddBranch"));
         Assert.Equal(2, game.Stems.Count);
     }
@@ -128,9 +128,9 @@ public sealed class OutcomeTests
     public void Skip_in_the_catalogue_advances_index_and_number_and_reloads()
     {
         using var game = Start([[0, 1], [1, 0]]);
-        AdsManager.Instance!.MarkInitialized();
+        game.StartAds();
         game.Level.SkipLevel();
-        AdsManager.Instance.PendingReward!.Invoke();
+        game.WatchAdToTheEnd();
         game.Step(2);
         Assert.Equal(2, game.Prefs.GetInt("Classic_Level"));
         Assert.Equal(2, game.Prefs.GetInt("Classic_text"));

@@ -50,7 +50,7 @@ public sealed class ConsentGateTests : IDisposable
         Assert.Equal(1, game.Host.Scenes.ActiveScene.BuildIndex);
         game.WaitForScene(MainMenuScene.Name, 400);
         Assert.True(File.Exists(_data.File(ConsentStore.FileName)));
-        Assert.False(AdsManager.Instance!.IsInitialized); // the gate never starts the ad network
+        Assert.True(AdsManager.Instance!.IsInitialized); // an answer that allows ads starts them once the gate is passed
         Assert.True(AdsManager.Instance.RaiseAdEventsOnMainThread);
         Assert.Empty(game.Host.Log.Errors);
     }

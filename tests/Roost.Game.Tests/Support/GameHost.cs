@@ -16,14 +16,18 @@ public sealed class GameHost : IDisposable
         Prefs = prefs ?? new MemoryPreferenceStore();
         before?.Invoke(Prefs);
         Host = new HeadlessHost(Prefs, resetStatics: typeof(GameBoot).Assembly);
-        GameBoot.Register(Host.Context, content);
-        Host.Scenes.Register(RunStart, scene => Controllers.Build(scene), inBuild: false);
+        Content = content ?? new GameContent();
+        // a return to the window shows the app-open ad however short the time away
+        Content.Ads.AppOpenAfterAway = 0;
+        GameBoot.Register(Host.Context, Content);
+        Host.Scenes.Register(RunStart, scene => Controllers.Build(scene, null, Content), inBuild: false);
     }
 
     /// <summary>A scene of the tests only: the run's controllers, as the first scene leaves them.</summary>
     public const string RunStart = "Run Start";
 
     public HeadlessHost Host { get; }
+    public GameContent Content { get; }
     public IPreferenceStore Prefs { get; }
     public LevelGenerator Level => LevelGenerator.instance!;
     public Sorting Sorting => Sorting.Instance!;
@@ -97,7 +101,50 @@ public sealed class GameHost : IDisposable
     /// <summary>Clicks heard so far (cue 0).</summary>
     public int Clicks => Host.Audio.Plays.Count(p => p.Clip == Sounds.CueName(0));
 
-    public List<string> AdCalls => Roost.Game.Ads.AdsManager.Instance!.Calls;
+    public Roost.Game.Ads.AdCallRecord AdCalls => Roost.Game.Ads.AdsManager.Instance!.Calls;
+
+    // ----- ads -----
+
+    public Roost.Game.Ads.AdsManager Ads => Roost.Game.Ads.AdsManager.Instance!;
+    public Roost.Game.Ads.SimulatedAdNetwork Network => (Roost.Game.Ads.SimulatedAdNetwork)Ads.Platform!;
+    public Roost.Game.Ads.TestAdScreen AdScreen => Network.Screen!;
+    public Roost.Game.Ads.AdNetworkSwitches AdSwitches => Content.Ads;
+    public Roost.Game.Ads.InterAd_Calling Break => Ads.Fake_load!;
+    public Roost.Game.Ads.BannerLayer BannerLayer =>
+        (Host.Scenes.Persistent.Find("Banners") ?? Host.Scenes.ActiveScene.Find("Banners"))!.GetComponent<Roost.Game.Ads.BannerLayer>()!;
+
+    /// <summary>Analytics events sent so far, oldest first.</summary>
+    public IReadOnlyCollection<string> Events =>
+        ((Roost.Game.Ads.AnalyticsEventLog)Roost.Game.Ads.Analytics_Events.Instance!.Platform!).Recent;
+
+    /// <summary>Starts the ad network as the consent gate does, and waits until it reports itself started.</summary>
+    public GameHost StartAds(bool waitForFill = true)
+    {
+        Ads.StartAds(nonPersonalised: false);
+        Host.RunUntil(() => Ads.IsInitialized, 400, "ads started");
+        if (waitForFill) Host.RunUntil(() => Ads.HeldRewarded is not null && Ads.HeldRewardedInterstitial is not null, 400, "rewarded ads loaded");
+        return this;
+    }
+
+    /// <summary>Waits for the full-screen test ad to come up.</summary>
+    public void WaitForAd(int maxFrames = 200) => Host.RunUntil(() => AdScreen.IsShowing, maxFrames, "a full-screen test ad");
+
+    /// <summary>Watches the showing test ad to its end and closes it, then waits until the game has heard it closed.</summary>
+    public void WatchAdToTheEnd()
+    {
+        WaitForAd();
+        Seconds(AdSwitches.RewardSeconds + AdSwitches.InterstitialCloseAfter + 0.1);
+        CloseAd();
+    }
+
+    /// <summary>A real click on the test ad's close control; then a few frames for the close to reach the game.</summary>
+    public void CloseAd()
+    {
+        var ad = AdScreen.Ad;
+        Click(AdScreen.CanClose && AdScreen.CloseButton!.ActiveSelf ? AdScreen.CloseButton : AdScreen.ContinueButton!);
+        Step(3);
+        _ = ad;
+    }
 
     public bool BirdsSettled()
     {

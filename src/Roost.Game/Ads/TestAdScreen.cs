@@ -1,0 +1,189 @@
+using Roost.Engine.Input;
+
+namespace Roost.Game.Ads;
+
+/// <summary>
+/// Draws the simulated network's full-screen ads over everything, as plainly marked test ads: it takes
+/// every click and key and freezes game time while it is up. An interstitial offers its close button after
+/// a short countdown; a rewarded ad pays only when watched to its end and asks before closing early; a
+/// rewarded interstitial pays on close; the welcome-back ad can be closed at once.
+/// </summary>
+public sealed class TestAdScreen : Component
+{
+    public GameObject? Panel;
+    public Text? Kind;
+    public Text? Headline;
+    public Text? Countdown;
+    public GameObject? CloseButton;
+    public GameObject? ContinueButton;
+    public GameObject? Confirm;
+
+    public const string EarnedText = "Reward earned";
+    public const string RewardOnCloseText = "Reward on close";
+
+    private FullScreenAd? _ad;
+    private BannerView? _landing;
+    private Action? _onEarned;
+    private SimulatedAdNetwork? _network;
+    private float _length;
+    private float _watched;
+    private int _shownSeconds = -1;
+    private bool _finished;
+
+    public bool IsShowing => _ad is not null || _landing is not null;
+    public BannerView? Landing => _landing;
+    public FullScreenAd? Ad => _ad;
+    public bool IsAskingToLeave => Confirm is { ActiveSelf: true };
+    public bool CanClose => CloseButton is { ActiveSelf: true } || ContinueButton is { ActiveSelf: true };
+
+    internal void Begin(FullScreenAd ad, Action? onEarned, SimulatedAdNetwork network)
+    {
+        _ad = ad;
+        _onEarned = onEarned;
+        _network = network;
+        _watched = 0;
+        _shownSeconds = -1;
+        _finished = false;
+        var switches = network.Switches;
+        _length = ad.Format switch
+        {
+            AdFormat.Interstitial => switches.InterstitialCloseAfter,
+            AdFormat.Rewarded or AdFormat.RewardedInterstitial => switches.RewardSeconds,
+            _ => 0,
+        };
+        if (Kind is not null) Kind.Content = KindText(ad.Format) + (ad.NonPersonalised ? "  ·  not personalised" : "");
+        if (Headline is not null) Headline.Content = HeadlineText(ad.Format);
+        Confirm?.SetActive(false);
+        ContinueButton?.SetActive(ad.Format == AdFormat.AppOpen);
+        // a rewarded ad can always be left (after asking); a rewarded interstitial pays on close anyway
+        CloseButton?.SetActive(ad.Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial);
+        Countdown?.GameObject.SetActive(ad.Format != AdFormat.AppOpen);
+        Panel?.SetActive(true);
+        EngineContext.Current.Clock.Pause.Take(this);
+        EngineContext.Current.Keyboard.Hold(this);
+        Tick();
+    }
+
+    /// <summary>A clicked banner's landing page: a card the player leaves with one click.</summary>
+    internal void BeginLanding(BannerView view, SimulatedAdNetwork network)
+    {
+        _landing = view;
+        _network = network;
+        if (Kind is not null) Kind.Content = "TEST AD  ·  Banner landing page";
+        if (Headline is not null) Headline.Content = "This is where the page behind\na banner would open.";
+        Confirm?.SetActive(false);
+        CloseButton?.SetActive(false);
+        ContinueButton?.SetActive(true);
+        Countdown?.GameObject.SetActive(false);
+        Panel?.SetActive(true);
+        EngineContext.Current.Clock.Pause.Take(this);
+        EngineContext.Current.Keyboard.Hold(this);
+    }
+
+    protected override void Update()
+    {
+        if (_landing is not null)
+        {
+            if (EngineContext.Current.Keyboard.HeldPress(this, Key.Escape)) Close();
+            return;
+        }
+        if (_ad is null) return;
+        // the ad plays only while it is looked at: not while asking, not while the window is away
+        if (!IsAskingToLeave && Device.Current.IsFocused) _watched += Time.UnscaledDeltaTime;
+        Tick();
+        var keys = EngineContext.Current.Keyboard;
+        if (keys.HeldPress(this, Key.Escape))
+        {
+            if (IsAskingToLeave) KeepWatching();
+            else if (CanClose) Close();
+        }
+    }
+
+    private void Tick()
+    {
+        if (_ad is null || _finished) return;
+        if (_watched >= _length)
+        {
+            _finished = true;
+            if (_ad.Format == AdFormat.Interstitial) CloseButton?.SetActive(true);
+            if (Countdown is not null)
+                Countdown.Content = _ad.Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial ? EarnedText : "";
+            return;
+        }
+        int left = (int)MathF.Ceiling(_length - _watched);
+        if (left == _shownSeconds) return;
+        _shownSeconds = left;
+        if (Countdown is null) return;
+        Countdown.Content = _ad.Format switch
+        {
+            AdFormat.Interstitial => $"Close in {left}",
+            AdFormat.RewardedInterstitial => $"Reward in {left}  ·  {RewardOnCloseText}",
+            _ => $"Reward in {left}",
+        };
+    }
+
+    /// <summary>The close button (and Esc): a rewarded ad not yet watched to its end asks first.</summary>
+    public void Close()
+    {
+        if (_landing is { } view)
+        {
+            _landing = null;
+            var from = _network!;
+            _network = null;
+            Panel?.SetActive(false);
+            EngineContext.Current.Clock.Pause.Release(this);
+            EngineContext.Current.Keyboard.Release(this);
+            from.LandingClosed(view);
+            return;
+        }
+        if (_ad is null || !CanClose) return;
+        if (_ad.Format == AdFormat.Rewarded && !_finished)
+        {
+            Confirm?.SetActive(true);
+            return;
+        }
+        End(paid: _ad.Format == AdFormat.Rewarded);
+    }
+
+    /// <summary>From the question: back to the ad, the countdown goes on.</summary>
+    public void KeepWatching() => Confirm?.SetActive(false);
+
+    /// <summary>From the question: leave without the reward.</summary>
+    public void LeaveWithoutReward()
+    {
+        if (!IsAskingToLeave) return;
+        End(paid: false);
+    }
+
+    private void End(bool paid)
+    {
+        var ad = _ad!;
+        var network = _network!;
+        var pay = paid || (ad.Format == AdFormat.RewardedInterstitial && _finished) ? _onEarned : null;
+        _ad = null;
+        _onEarned = null;
+        _network = null;
+        Confirm?.SetActive(false);
+        Panel?.SetActive(false);
+        EngineContext.Current.Clock.Pause.Release(this);
+        EngineContext.Current.Keyboard.Release(this);
+        network.Dismissed(ad, pay);
+    }
+
+    private static string KindText(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => "TEST AD  ·  Interstitial",
+        AdFormat.Rewarded => "TEST AD  ·  Rewarded",
+        AdFormat.RewardedInterstitial => "TEST AD  ·  Rewarded interstitial",
+        AdFormat.AppOpen => "TEST AD  ·  App open",
+        _ => "TEST AD",
+    };
+
+    private static string HeadlineText(AdFormat format) => format switch
+    {
+        AdFormat.AppOpen => "Welcome back!\nThis is where an app-open ad\nwould greet you.",
+        AdFormat.Rewarded => "Watch to the end\nfor your reward.",
+        AdFormat.RewardedInterstitial => "A rewarded interstitial.\nYour reward comes when it closes.",
+        _ => "This is where an ad\nbetween levels would play.",
+    };
+}
