@@ -3,6 +3,7 @@ using Raylib_cs;
 using Roost.Desktop.Art;
 using Roost.Desktop.Audio;
 using Roost.Desktop.Audio.Synthesis;
+using Roost.Desktop.Caching;
 using Roost.Desktop.Device;
 using Roost.Desktop.Input;
 using Roost.Desktop.Options;
@@ -32,19 +33,25 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var dataFolder = DataFolders.Preferences(options.DataDir);
 
         var clock = Stopwatch.StartNew();
-        // the sounds are made while the window opens and the sprites are painted
-        var sounds = Task.Run(SynthesiseSounds);
+        // the sound device opens and the sounds are made while the window opens and the sprites load;
+        // with no device there is nothing to synthesise
+        var audioStart = Task.Run(() =>
+        {
+            var backend = RaylibAudioBackend.TryOpen(log);
+            return (Backend: backend, Clips: backend is null ? null : SynthesiseSounds());
+        });
+        var prepared = Task.Run(() => boot.Prepare(options));
         using var window = GameWindow.Open(options, log);
-        using var atlas = SpriteAtlas.Build(SpriteBook.All, SpritePainter.Paint, log);
-        SetWindowIcon();
+        var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
+        using var atlas = SpriteAtlas.Build(SpriteBook.All, cache, log);
+        SetWindowIcon(cache);
         using var fonts = new FontBank(log);
         using var renderer = new DrawListRenderer(atlas, fonts, log);
-        var raylibAudio = RaylibAudioBackend.TryOpen(log);
+        var (raylibAudio, clips) = audioStart.GetAwaiter().GetResult();
         try
         {
             IAudioBackend audio = raylibAudio is null ? new SilentAudioBackend() : raylibAudio;
-            var clips = sounds.GetAwaiter().GetResult();
-            if (raylibAudio is not null)
+            if (raylibAudio is not null && clips is not null)
                 foreach (var (name, clip) in clips) raylibAudio.Register(name, clip);
 
             var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
@@ -56,6 +63,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             };
             ctx.MakeCurrent();
             atlas.RegisterSizes(ctx.Sprites);
+            prepared.GetAwaiter().GetResult();
             boot.Register(ctx, options);
             ctx.Scenes.SceneLoaded += name => log.Info($"Scene '{name}' open");
             ctx.Scenes.LoadNow(boot.FirstScene);
@@ -94,12 +102,14 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                     work += spent;
                     if (frames > 1) worst = Math.Max(worst, spent);
                     EndDrawing();
+                    atlas.EndFrame();
                     if (last) break;
                 }
             }
             finally
             {
                 ctx.Prefs.Flush();
+                cache.WaitForWrites();
                 double wall = clock.Elapsed.TotalSeconds - loopStart;
                 if (frames > 0)
                 {
@@ -119,12 +129,24 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         }
     }
 
-    /// <summary>The title's bird, as the window's icon.</summary>
-    private static void SetWindowIcon()
+    /// <summary>The title's bird, as the window's icon (kept in the art cache like every painted thing).</summary>
+    private static void SetWindowIcon(ArtCache cache)
     {
         const int size = 128;
-        using var bird = SpritePainter.Paint(new SpriteInfo(SpriteBook.BirdId(4, 0), size, size));
-        GameWindow.SetIcon(bird.Bytes, size, size);
+        const string name = "icon";
+        var info = new SpriteInfo(SpriteBook.BirdId(4, 0), size, size);
+        byte[] pixels;
+        using (var cached = cache.TryRead(name, info.ToString(), size * size * 4))
+        {
+            if (cached is not null) pixels = cached.Span.ToArray();
+            else
+            {
+                using var bird = SpritePainter.Paint(info);
+                pixels = bird.Bytes;
+                cache.Store(name, info.ToString(), pixels);
+            }
+        }
+        GameWindow.SetIcon(pixels, size, size);
     }
 
     private static List<(string Name, SynthClip Clip)> SynthesiseSounds()

@@ -13,5 +13,8 @@ public interface IGameBoot
 {
     string FirstScene { get; }
 
+    /// <summary>Work that needs neither the window nor the context (reading data, say), run on a worker while the window opens.</summary>
+    void Prepare(HostOptions options) { }
+
     void Register(EngineContext ctx, HostOptions options);
 }

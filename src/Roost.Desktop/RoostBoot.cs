@@ -24,12 +24,29 @@ public sealed class RoostBoot : IGameBoot
 
     public string FirstScene { get; private set; } = GameBoot.FirstScene;
 
+    private string? _classicLevels, _challengeLevels;
+    private Exception? _prepareFault;
+
+    /// <summary>Reads and parses both catalogues off the main thread; a fault is reported by <see cref="Register"/>.</summary>
+    public void Prepare(HostOptions options)
+    {
+        try
+        {
+            _classicLevels = ReadCatalogue(options.Setting(ClassicLevelsSetting)) ?? LevelCatalogues.ClassicText;
+            _challengeLevels = ReadCatalogue(options.Setting(ChallengeLevelsSetting)) ?? LevelCatalogues.ChallengeText;
+            LevelCatalogues.Classic(_classicLevels);
+            LevelCatalogues.Challenge(_challengeLevels);
+        }
+        catch (Exception e) when (e is HostException or LevelCatalogueException) { _prepareFault = e; }
+    }
+
     public void Register(EngineContext ctx, HostOptions options)
     {
+        if (_prepareFault is HostException fault) throw new HostException(fault.Message);
         var content = new GameContent
         {
-            ClassicLevels = ReadCatalogue(options.Setting(ClassicLevelsSetting)) ?? LevelCatalogues.ClassicText,
-            ChallengeLevels = ReadCatalogue(options.Setting(ChallengeLevelsSetting)) ?? LevelCatalogues.ChallengeText,
+            ClassicLevels = _classicLevels ?? ReadCatalogue(options.Setting(ClassicLevelsSetting)) ?? LevelCatalogues.ClassicText,
+            ChallengeLevels = _challengeLevels ?? ReadCatalogue(options.Setting(ChallengeLevelsSetting)) ?? LevelCatalogues.ChallengeText,
             // the consent answer lives beside the preferences
             ConsentFolder = DataFolders.Preferences(options.DataDir),
             Consent = new ConsentSwitches
