@@ -56,7 +56,8 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
 
             var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
             device.Update(GameWindow.RenderSize, GameWindow.Focused);
-            var prefs = new FilePreferenceStore(dataFolder, log);
+            // the disk is written off the frame; quitting or closing the window writes everything first
+            var prefs = new FilePreferenceStore(dataFolder, log).WriteInBackground();
             var ctx = new EngineContext(prefs, device, audio, log, new SystemClock(), (ulong)DateTime.UtcNow.Ticks)
             {
                 TextMeasurer = new RaylibTextMeasurer(fonts),
@@ -108,7 +109,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             }
             finally
             {
-                ctx.Prefs.Flush();
+                prefs.Dispose();
                 cache.WaitForWrites();
                 double wall = clock.Elapsed.TotalSeconds - loopStart;
                 if (frames > 0)
