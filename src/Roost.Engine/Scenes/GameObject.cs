@@ -58,6 +58,7 @@ public sealed class GameObject
         else Scene?.RemoveRoot(this);
 
         _parent = parent;
+        Transform.Moved();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -67,7 +68,9 @@ public sealed class GameObject
 
         if (worldPositionStays)
         {
-            Transform.LocalEulerAngles.Z = worldRot - (parent?.Transform.WorldRotation ?? 0);
+            var angles = Transform.LocalEulerAngles;
+            angles.Z = worldRot - (parent?.Transform.WorldRotation ?? 0);
+            Transform.LocalEulerAngles = angles;
             Transform.Position = world;
         }
         RefreshActivation();
@@ -121,7 +124,11 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
-        if (component is Canvas canvas) Canvas = canvas;
+        if (component is Canvas canvas)
+        {
+            Canvas = canvas;
+            GeometryEpoch.Bump(); // a root's size now follows the canvas
+        }
         if (EffectiveActive) EngineContext.Current.Lifecycle.Enable(component);
         return component;
     }
