@@ -32,6 +32,7 @@ public static class FrameBench
     private static string MainMenu()
     {
         using var host = new HeadlessHost(new MemoryPreferenceStore(), resetStatics: typeof(GameBoot).Assembly);
+        host.Log.WritesDebug = false; // as the game runs without --verbose
         host.Device.InternetReachability = NetworkReachability.NotReachable;
         GameBoot.Register(host.Context);
         host.Load(GameBoot.FirstScene);
@@ -47,6 +48,7 @@ public static class FrameBench
         prefs.SetInt("Classic_text", BusyLevel);
         prefs.SetInt("Back_Move", 1_000_000);
         using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
+        host.Log.WritesDebug = false; // as the game runs without --verbose
         GameBoot.Register(host.Context);
         QuickStartScene.Register(host.Context);
         host.Load(QuickStartScene.ClassicName);

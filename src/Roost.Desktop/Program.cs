@@ -38,7 +38,7 @@ public static class Program
         FileLog? log = null;
         try
         {
-            log = new FileLog(DataFolders.State(options.DataDir)) { EchoInfo = options.Verbose };
+            log = new FileLog(DataFolders.State(options.DataDir)) { EchoInfo = options.Verbose, WritesDebug = options.Verbose };
             return new DesktopHost(options, PickBoot(), log).Run();
         }
         catch (Exception e)

@@ -8,7 +8,8 @@ public sealed class Coroutine
 {
     internal enum WaitKind { None, Frame, Scaled, Real, Child }
 
-    internal readonly Stack<IEnumerator> Stack = new();
+    /// <summary>The sequence and the sequences it waits on, innermost on top; rented while it runs.</summary>
+    internal Stack<IEnumerator> Stack = CoroutineRunner.NoStack;
     internal Component? Owner;
     internal WaitKind Wait;
     internal double Due;

@@ -11,6 +11,11 @@ namespace Roost.Engine.Coroutines;
 public sealed class CoroutineRunner
 {
     private readonly List<Coroutine> _running = new();
+    // the nesting stacks of ended sequences, for the next ones to start
+    private readonly Stack<Stack<IEnumerator>> _spareStacks = new();
+
+    /// <summary>The empty stack of a sequence that is not running.</summary>
+    internal static readonly Stack<IEnumerator> NoStack = new(0);
     private readonly EngineContext _context;
 
     internal CoroutineRunner(EngineContext context) => _context = context;
@@ -38,6 +43,7 @@ public sealed class CoroutineRunner
         }
         co.Owner = owner;
         owner.RunningCoroutines++;
+        co.Stack = _spareStacks.Count > 0 ? _spareStacks.Pop() : new Stack<IEnumerator>(4);
         co.Stack.Push(routine);
         _running.Add(co);
         Step(co);
@@ -50,6 +56,8 @@ public sealed class CoroutineRunner
         co.Owner.RunningCoroutines--;
         co.Owner = null;
         co.Stack.Clear();
+        if (!ReferenceEquals(co.Stack, NoStack)) _spareStacks.Push(co.Stack);
+        co.Stack = NoStack;
     }
 
     public void StopAll(Component owner)

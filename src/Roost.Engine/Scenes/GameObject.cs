@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Roost.Engine.UI;
 
@@ -181,22 +182,37 @@ public sealed class GameObject
         if (should == EffectiveActive) return;
         EffectiveActive = should;
         var life = EngineContext.Current.Lifecycle;
-        var comps = _components.Count == 0 ? Array.Empty<Component>() : _components.ToArray();
-        if (should)
+        // callbacks may add or remove components and children, so each walk runs over a copy; the copies
+        // are rented, since objects are switched on and off all through play
+        int count = _components.Count;
+        if (count > 0)
         {
-            foreach (var c in comps)
+            var comps = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(comps);
+            try
             {
-                if (!EffectiveActive) return;
-                life.Enable(c);
+                for (int i = 0; i < count; i++)
+                {
+                    if (should)
+                    {
+                        if (!EffectiveActive) return;
+                        life.Enable(comps[i]);
+                    }
+                    else life.Disable(comps[i]);
+                }
             }
+            finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         }
-        else
+        count = _children.Count;
+        if (count == 0) return;
+        var children = ArrayPool<GameObject>.Shared.Rent(count);
+        _children.CopyTo(children);
+        try
         {
-            foreach (var c in comps) life.Disable(c);
+            for (int i = 0; i < count; i++)
+                if (ReferenceEquals(children[i]._parent, this)) children[i].RefreshActivation();
         }
-        if (_children.Count == 0) return;
-        foreach (var child in _children.ToArray())
-            if (ReferenceEquals(child._parent, this)) child.RefreshActivation();
+        finally { ArrayPool<GameObject>.Shared.Return(children, clearArray: true); }
     }
 
     // ----- destruction -----

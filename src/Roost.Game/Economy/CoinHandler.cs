@@ -109,7 +109,7 @@ public sealed class CoinHandler : Component
     /// </summary>
     public void Coins_Update(int Amount, bool canAdd, bool With_Coin, float Delay, Vector2 Start_Pos)
     {
-        Debug.Log("Def  " + Start_Pos);
+        Debug.Log($"Def  {Start_Pos}");
         long balance = canAdd ? (long)Check_Coins + Amount : (long)Check_Coins - Amount;
         int stored = (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
         Prefs.SetInt(BalanceKey, stored);
@@ -154,7 +154,7 @@ public sealed class CoinHandler : Component
             float r1 = random.Range(-Spread, Spread);
             float r2 = random.Range(-Spread, Spread);
             t.Position = new Vector3(Start_Pos.X + r1, Start_Pos.Y + r2, 0);
-            Debug.Log(t.Position.ToString());
+            Debug.Log($"{t.Position}");
             // with a Duration under the floor this still falls between the two
             float flight = random.Range(MinFlight, Duration);
 

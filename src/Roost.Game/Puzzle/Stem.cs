@@ -131,7 +131,7 @@ public sealed class Stem : Component
                 kinds.Add(BirdListDetail[i]);
                 birds.Add(Birds_in_Stem[i]);
             }
-            Debug.Log("Process   " + (process ? "True" : "False"));
+            Debug.Log($"Process   {(process ? "True" : "False")}");
             Engine.FirstSelect(kinds, birds, this);
             _backup_selectBird.Clear();
             _backup_selectList.Clear();
