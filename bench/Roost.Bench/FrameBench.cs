@@ -46,7 +46,8 @@ public static class FrameBench
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Classic_Level", BusyLevel);
         prefs.SetInt("Classic_text", BusyLevel);
-        prefs.SetInt("Back_Move", 1_000_000);
+        prefs.SetInt("Back_Move", 999); // undos enough for every scenario, a count whose label text is cached
+        prefs.SetInt("Update", 1); // not a first run: the run's start would set five undos
         using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
         host.Log.WritesDebug = false; // as the game runs without --verbose
         GameBoot.Register(host.Context);
@@ -101,13 +102,16 @@ public static class FrameBench
         host.RunUntil(() => !host.Context.Tweens.IsAnyRunning(), 600, "rest");
         frame = 0;
         yield return Measure("busy level, pointer moving", host, Pointer);
-        yield return $"({stems.Count} branches, {level.BirdCount} birds, {host.Context.DrawList.Count} draw items; start to a laid-out level {startMs:F0} ms)";
+        yield return $"({stems.Count} branches, {level.BirdCount} birds, {host.Context.DrawList.Count} draw items, {999 - prefs.GetInt("Back_Move")} moves undone; start to a laid-out level {startMs:F0} ms)";
     }
 
     private static string Measure(string name, HeadlessHost host, Action input)
     {
         for (int i = 0; i < WarmUpFrames; i++) { input(); host.Step(); }
         var stats = new FrameStats(name, MeasuredFrames);
+        // the headless sound backend records every play; the list keeps its room, so it stops growing
+        host.Audio.Plays.Clear();
+        host.Audio.Plays.Capacity = Math.Max(host.Audio.Plays.Capacity, 4096);
         stats.Begin();
         for (int i = 0; i < MeasuredFrames; i++)
         {

@@ -2,6 +2,8 @@ using Roost.Desktop.Options;
 
 namespace Roost.Desktop.Tests;
 
+// shares the process's console with other tests that redirect it, so they never run side by side
+[Collection("Console")]
 public sealed class CommandLineTests
 {
     [Fact]

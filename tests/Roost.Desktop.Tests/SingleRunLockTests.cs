@@ -2,6 +2,8 @@ using Roost.Desktop.Device;
 
 namespace Roost.Desktop.Tests;
 
+// redirects the process's console, as the command-line tests do: never side by side with them
+[Collection("Console")]
 public sealed class SingleRunLockTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-lock-").FullName;

@@ -98,7 +98,12 @@ public sealed class AudioSource : Component
         }
     }
 
-    private void Prune(double now) => _voices.RemoveAll(v => !v.Loop && v.Ends <= now);
+    // a loop, not RemoveAll with a lambda: a closure over "now" would be allocated on every play
+    private void Prune(double now)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+            if (!_voices[i].Loop && _voices[i].Ends <= now) _voices.RemoveAt(i);
+    }
 
     private void ApplyVolume()
     {

@@ -260,12 +260,18 @@ public sealed class LevelGenerator : Component
             if (_winSequenceStarted) return;
             _winSequenceStarted = true;
         }
+        // every move asks; a classic level never runs out of moves, so there is nothing to look at later
+        else if (Mode_Type) return;
         StartCoroutine(EndOfLevel(val, i));
     }
 
+    private readonly WaitForSeconds _endWait = new(0f);
+
     private IEnumerator<object?> EndOfLevel(bool val, float timer)
     {
-        yield return new WaitForSeconds(timer);
+        // one wait object serves every step of every such sequence: its time is read when yielded
+        _endWait.Seconds = timer;
+        yield return _endWait;
         // a sequence from an earlier move must not offer moves once a later move has won
         if (Moves == 0 && !val && !Mode_Type && !LevelComplete)
         {
@@ -276,10 +282,12 @@ public sealed class LevelGenerator : Component
             yield break;
         }
         if (!val) yield break;
-        if (timer != 0) yield return new WaitForSeconds(1f);
+        _endWait.Seconds = 1f;
+        if (timer != 0) yield return _endWait;
         LoadNextLevel();
         Win_Particles?.Play();
-        yield return new WaitForSeconds(1f);
+        _endWait.Seconds = 1f;
+        yield return _endWait;
         var listeners = _levelSet;
         if (listeners is null) yield break;
         listeners(_winPopup!);
