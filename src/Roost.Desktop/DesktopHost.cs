@@ -66,7 +66,16 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             atlas.RegisterSizes(ctx.Sprites);
             prepared.GetAwaiter().GetResult();
             boot.Register(ctx, options);
-            ctx.Scenes.SceneLoaded += name => log.Info($"Scene '{name}' open");
+            // allocations are counted from the moment the scene last opened has settled (its tweens and
+            // delayed calls are done, every text and sprite seen once), so a scene's own setup is never in the figure
+            string openScene = boot.FirstScene;
+            bool settled = false;
+            ctx.Scenes.SceneLoaded += name =>
+            {
+                log.Info($"Scene '{name}' open");
+                openScene = name;
+                settled = false;
+            };
             ctx.Scenes.LoadNow(boot.FirstScene);
             log.Notice($"Started '{boot.FirstScene}' in {clock.Elapsed.TotalMilliseconds:F0} ms");
 
@@ -75,15 +84,22 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             double work = 0, worst = 0;
             var frameStart = clock.Elapsed.TotalSeconds;
             var loopStart = frameStart;
-            // allocations are counted after a warm-up, when every text and sprite has been seen once
-            const int WarmUpFrames = 60;
-            long allocatedAtWarmUp = 0;
+            const int WarmUpFrames = 60, QuietFrames = 30;
+            long allocatedAtSettle = 0, settledAt = 0;
+            int quietFrames = 0;
             try
             {
                 while (!GameWindow.CloseRequested && !device.QuitRequested)
                 {
                     frameStart = clock.Elapsed.TotalSeconds;
-                    if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                    // settled: half a second with no finite tween running and no delayed call waiting
+                    quietFrames = ctx.Tweens.IsAnyRunning() || ctx.Scheduler.PendingCount > 0 ? 0 : quietFrames + 1;
+                    if (!settled && frames >= WarmUpFrames && quietFrames >= QuietFrames)
+                    {
+                        settled = true;
+                        settledAt = frames;
+                        allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+                    }
                     window.HandleKeys();
                     var renderSize = GameWindow.RenderSize;
                     device.Update(renderSize, GameWindow.Focused);
@@ -114,8 +130,8 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                 double wall = clock.Elapsed.TotalSeconds - loopStart;
                 if (frames > 0)
                 {
-                    string allocations = frames > WarmUpFrames
-                        ? $", {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)(frames - WarmUpFrames):F0} bytes allocated a frame after warm-up"
+                    string allocations = settled && frames > settledAt
+                        ? $", {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle) / (double)(frames - settledAt):F1} bytes allocated a frame in the {frames - settledAt} frames since '{openScene}' settled"
                         : "";
                     log.Notice($"Ran {frames} frames: {wall / frames * 1000:F2} ms a frame, of which update and draw {work / frames * 1000:F2} ms (worst {worst * 1000:F2} ms){allocations}");
                 }
