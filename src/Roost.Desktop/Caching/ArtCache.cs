@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using System.Security.Cryptography;
 using System.Text;
 using Roost.Engine.Platform;
@@ -39,41 +40,50 @@ public sealed class ArtCache
     public string PathOf(string name) => Path.Combine(Folder, name + ".bin");
 
     /// <summary>The entry's bytes when it is there, whole and made from <paramref name="key"/>; else null.</summary>
-    public NativeBuffer? TryRead(string name, string key, long expectedLength)
+    public CachedBytes? TryRead(string name, string key, long expectedLength)
     {
         var path = PathOf(name);
         if (!File.Exists(path)) return null;
-        NativeBuffer? buffer = null;
+        MemoryMappedFile? map = null;
+        MemoryMappedViewAccessor? view = null;
+        ulong checksum;
         try
         {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            Span<byte> header = stackalloc byte[HeaderSize];
-            if (RandomAccess.Read(handle, header, 0) != HeaderSize) return Stale(name, "it is cut short");
-            if (!header[..8].SequenceEqual(Magic)) return Stale(name, "it is not a cache file");
-            if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != FormatVersion) return null; // an older format: just make it again
-            Span<byte> want = stackalloc byte[32];
-            KeyHash(key, want);
-            if (!header.Slice(16, 32).SequenceEqual(want)) return null; // made by another build or from other inputs
-            long length = BinaryPrimitives.ReadInt64LittleEndian(header[48..]);
-            ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[56..]);
-            if (length != expectedLength || RandomAccess.GetLength(handle) != HeaderSize + length) return Stale(name, "its length is wrong");
-            buffer = new NativeBuffer(length);
-            var span = buffer.Span;
-            int read = 0;
-            while (read < span.Length)
+            using (var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
             {
-                int n = RandomAccess.Read(handle, span[read..], HeaderSize + read);
-                if (n <= 0) break;
-                read += n;
+                Span<byte> header = stackalloc byte[HeaderSize];
+                if (RandomAccess.Read(handle, header, 0) != HeaderSize) return Stale(name, "it is cut short");
+                if (!header[..8].SequenceEqual(Magic)) return Stale(name, "it is not a cache file");
+                if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != FormatVersion) return null; // an older format: just make it again
+                Span<byte> want = stackalloc byte[32];
+                KeyHash(key, want);
+                if (!header.Slice(16, 32).SequenceEqual(want)) return null; // made by another build or from other inputs
+                long length = BinaryPrimitives.ReadInt64LittleEndian(header[48..]);
+                checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[56..]);
+                if (length != expectedLength || RandomAccess.GetLength(handle) != HeaderSize + length) return Stale(name, "its length is wrong");
+                if (length == 0) return Stale(name, "it is empty");
             }
-            if (read != span.Length) { buffer.Dispose(); return Stale(name, "it is cut short"); }
-            if (Checksum64.Of(span) != checksum) { buffer.Dispose(); return Stale(name, "its checksum does not match"); }
-            return buffer;
+            // mapped, not read: the pages go from the file system's cache to the driver with no copy of ours
+            map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            var bytes = new CachedBytes(map, view, HeaderSize, expectedLength);
+            map = null;
+            view = null;
+            if (Checksum64.Of(bytes.Span) != checksum)
+            {
+                bytes.Dispose();
+                return Stale(name, "its checksum does not match");
+            }
+            return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            buffer?.Dispose();
             return Stale(name, e.Message);
+        }
+        finally
+        {
+            view?.Dispose();
+            map?.Dispose();
         }
     }
 
@@ -125,7 +135,7 @@ public sealed class ArtCache
         }
     }
 
-    private NativeBuffer? Stale(string name, string why)
+    private CachedBytes? Stale(string name, string why)
     {
         _log.Info($"Cached art '{name}' was unusable ({why}); painting it again");
         return null;
