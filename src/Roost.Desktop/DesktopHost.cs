@@ -41,9 +41,11 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             return (Backend: backend, Clips: backend is null ? null : SynthesiseSounds());
         });
         var prepared = Task.Run(() => boot.Prepare(options));
-        using var window = GameWindow.Open(options, log);
         var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
-        using var atlas = SpriteAtlas.Build(SpriteBook.All, cache, log);
+        // the cached pages are found and checked while the window opens
+        var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, cache));
+        using var window = GameWindow.Open(options, log);
+        using var atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), cache, log);
         SetWindowIcon(cache);
         using var fonts = new FontBank(log);
         using var renderer = new DrawListRenderer(atlas, fonts, log);

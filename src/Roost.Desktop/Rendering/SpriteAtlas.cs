@@ -89,23 +89,21 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public static bool DrawnAlone(SpriteInfo info) =>
         info.Id.StartsWith("bg/", StringComparison.Ordinal) || info.Width + Padding * 2 > PageSize || info.Height + Padding * 2 > PageSize;
 
-    public static SpriteAtlas Build(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache, ILog log)
+    public static SpriteAtlas Build(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache, ILog log) => Build(Plan(sprites, cache), cache, log);
+
+    /// <summary>Packs the sprites into pages and starts reading each page's cache entry; needs no window.</summary>
+    public static AtlasPlan Plan(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache)
     {
-        var atlas = new SpriteAtlas(cache, log);
         var packed = new List<SpriteInfo>();
-        foreach (var info in sprites)
-        {
-            if (!DrawnAlone(info)) { packed.Add(info); continue; }
-            var lazy = new LazySprite(info, "sprite-" + info.Id.Replace('/', '-'));
-            atlas._lazy[info.Id] = lazy;
-            atlas._lazyList.Add(lazy);
-        }
+        var alone = new List<SpriteInfo>();
+        foreach (var info in sprites) (DrawnAlone(info) ? alone : packed).Add(info);
         packed.Add(new SpriteInfo(WhiteId, WhiteSize, WhiteSize));
 
         var sizes = new (int, int)[packed.Count];
         for (int i = 0; i < packed.Count; i++) sizes[i] = (packed[i].Width, packed[i].Height);
         var places = ShelfPacker.Pack(sizes, PageSize, Padding, out int pageCount);
 
+        var pages = new List<AtlasPlan.Page>();
         for (int page = 0; page < pageCount; page++)
         {
             // trim the last page's unused rows so a small atlas stays small
@@ -120,11 +118,35 @@ public sealed unsafe class SpriteAtlas : IDisposable
             int height = NextPowerOfTwo(used);
             var key = new System.Text.StringBuilder($"page {page} {PageSize}x{height} padding {Padding}");
             foreach (int i in onPage) key.Append('\n').Append(packed[i]).Append(" at ").Append(places[i].X).Append(',').Append(places[i].Y);
-            string name = $"page-{page}";
+            string name = $"page-{page}", text = key.ToString();
             long bytes = MipChain.Bytes(PageSize, height);
+            pages.Add(new AtlasPlan.Page
+            {
+                Index = page, Height = height, Sprites = onPage, CacheName = name, CacheKey = text, Bytes = bytes,
+                Cached = cache is null ? null : Task.Run(() => cache.TryRead(name, text, bytes)),
+            });
+        }
+        return new AtlasPlan { Packed = packed, Places = places, Pages = pages, Alone = alone };
+    }
 
+    /// <summary>Uploads the planned pages, from the cache where it holds them, painting the rest.</summary>
+    public static SpriteAtlas Build(AtlasPlan plan, ArtCache? cache, ILog log)
+    {
+        var atlas = new SpriteAtlas(cache, log);
+        foreach (var info in plan.Alone)
+        {
+            var lazy = new LazySprite(info, "sprite-" + info.Id.Replace('/', '-'));
+            atlas._lazy[info.Id] = lazy;
+            atlas._lazyList.Add(lazy);
+        }
+        var packed = plan.Packed;
+        var places = plan.Places;
+        foreach (var page in plan.Pages)
+        {
+            int height = page.Height;
+            var onPage = page.Sprites;
             Texture2D texture;
-            using (var cached = cache?.TryRead(name, key.ToString(), bytes))
+            using (var cached = AtlasPlan.Take(page))
             {
                 if (cached is not null)
                 {
@@ -136,7 +158,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                     var pagePixels = PaintPage(packed, places, onPage, height, log);
                     var chain = MipChain.Build(pagePixels, PageSize, height);
                     fixed (byte* p = chain) texture = atlas.Upload(p, PageSize, height);
-                    cache?.Store(name, key.ToString(), chain);
+                    cache?.Store(page.CacheName, page.CacheKey, chain);
                     atlas.PagesPainted++;
                 }
             }
@@ -147,7 +169,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var w = atlas._sprites[WhiteId];
         float du = (w.U1 - w.U0) * 0.375f, dv = (w.V1 - w.V0) * 0.375f;
         atlas.White = w with { U0 = w.U0 + du, U1 = w.U1 - du, V0 = w.V0 + dv, V1 = w.V1 - dv };
-        log.Info($"Sprite atlas: {atlas.SpriteCount} sprites, {pageCount} pages ({atlas.PagesFromCache} from the cache, {atlas.PagesPainted} painted), {atlas._lazy.Count} big sprites uploaded when drawn");
+        log.Info($"Sprite atlas: {atlas.SpriteCount} sprites, {plan.Pages.Count} pages ({atlas.PagesFromCache} from the cache, {atlas.PagesPainted} painted), {atlas._lazy.Count} big sprites uploaded when drawn");
         return atlas;
     }
 
