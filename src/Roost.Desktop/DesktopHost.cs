@@ -44,10 +44,11 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
         // the cached pages are found and checked while the window opens
         var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, cache));
+        var fontFaces = Task.Run(FontBank.LocateFaces);
         using var window = GameWindow.Open(options, log);
         using var atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), cache, log);
         SetWindowIcon(cache);
-        using var fonts = new FontBank(log);
+        using var fonts = new FontBank(log, fontFaces.GetAwaiter().GetResult());
         using var renderer = new DrawListRenderer(atlas, fonts, log);
         var (raylibAudio, clips) = audioStart.GetAwaiter().GetResult();
         try
