@@ -9,9 +9,12 @@ namespace Roost.Engine.Scenes;
 /// </summary>
 internal static class GeometryEpoch
 {
-    private static int _value;
-    private static EngineContext? _context;
-    private static Vector2 _screen;
+    // each thread runs its own context (tests run side by side), so the state is the thread's own;
+    // the numbers come from one shared counter, so no two threads ever hand out the same epoch
+    private static int _counter;
+    [ThreadStatic] private static int _value;
+    [ThreadStatic] private static EngineContext? _context;
+    [ThreadStatic] private static Vector2 _screen;
 
     /// <summary>The epoch now; looks at the screen size, which the device may change at any moment.</summary>
     public static int Current
@@ -22,7 +25,7 @@ internal static class GeometryEpoch
             if (!ReferenceEquals(context, _context))
             {
                 _context = context;
-                _value++;
+                Bump();
             }
             if (context is not null)
             {
@@ -30,12 +33,12 @@ internal static class GeometryEpoch
                 if (screen != _screen)
                 {
                     _screen = screen;
-                    _value++;
+                    Bump();
                 }
             }
             return _value;
         }
     }
 
-    public static void Bump() => _value++;
+    public static void Bump() => _value = Interlocked.Increment(ref _counter);
 }
