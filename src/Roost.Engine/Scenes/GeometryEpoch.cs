@@ -9,36 +9,43 @@ namespace Roost.Engine.Scenes;
 /// </summary>
 internal static class GeometryEpoch
 {
-    // each thread runs its own context (tests run side by side), so the state is the thread's own;
-    // the numbers come from one shared counter, so no two threads ever hand out the same epoch
+    // each thread runs its own context (tests run side by side), so the state is the thread's own, in
+    // one object so a read costs one thread-local lookup; the numbers come from one shared counter, so
+    // no two threads ever hand out the same epoch
+    private sealed class State
+    {
+        public int Value;
+        public EngineContext? Context;
+        public Vector2 Screen;
+    }
+
     private static int _counter;
-    [ThreadStatic] private static int _value;
-    [ThreadStatic] private static EngineContext? _context;
-    [ThreadStatic] private static Vector2 _screen;
+    [ThreadStatic] private static State? _state;
 
     /// <summary>The epoch now; looks at the screen size, which the device may change at any moment.</summary>
     public static int Current
     {
         get
         {
+            var state = _state ??= new State();
             var context = EngineContext.CurrentOrNull;
-            if (!ReferenceEquals(context, _context))
+            if (!ReferenceEquals(context, state.Context))
             {
-                _context = context;
-                Bump();
+                state.Context = context;
+                state.Value = Interlocked.Increment(ref _counter);
             }
             if (context is not null)
             {
                 var screen = context.ScreenSize;
-                if (screen != _screen)
+                if (screen != state.Screen)
                 {
-                    _screen = screen;
-                    Bump();
+                    state.Screen = screen;
+                    state.Value = Interlocked.Increment(ref _counter);
                 }
             }
-            return _value;
+            return state.Value;
         }
     }
 
-    public static void Bump() => _value = Interlocked.Increment(ref _counter);
+    public static void Bump() => (_state ??= new State()).Value = Interlocked.Increment(ref _counter);
 }
