@@ -40,6 +40,8 @@ public sealed class SoundFactAttribute : FactAttribute
 }
 
 /// <summary>The real executable in a real window.</summary>
+// every test that opens a game window runs in this collection: the mouse test finds its window by title
+[Collection("Window")]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-smoke-").FullName;
