@@ -15,7 +15,7 @@ public static class CacheFolder
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Caches", "Roost");
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        // the base directory spec says a relative value is to be ignored
+        // XDG says a relative value is to be ignored
         return Path.Combine(string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".cache") : xdg, "roost");
     }
 }
