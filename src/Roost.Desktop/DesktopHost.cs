@@ -33,15 +33,15 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var dataFolder = DataFolders.Preferences(options.DataDir);
 
         var clock = Stopwatch.StartNew();
-        // the sound device opens and the sounds are made while the window opens and the sprites load;
-        // with no device there is nothing to synthesise
+        var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
+        // the sound device opens and the sounds are read from the cache (or made) while the window opens
+        // and the sprites load; with no device there is nothing to make
         var audioStart = Task.Run(() =>
         {
             var backend = RaylibAudioBackend.TryOpen(log);
-            return (Backend: backend, Clips: backend is null ? null : SynthesiseSounds());
+            return (Backend: backend, Clips: backend is null ? null : SoundsFromCacheOrSynthesised(cache));
         });
         var prepared = Task.Run(() => boot.Prepare(options));
-        var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
         // the cached pages are found and checked while the window opens
         var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, cache));
         var fontFaces = Task.Run(FontBank.LocateFaces);
@@ -167,6 +167,14 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             }
         }
         GameWindow.SetIcon(pixels, size, size);
+    }
+
+    private static List<(string Name, SynthClip Clip)> SoundsFromCacheOrSynthesised(ArtCache cache)
+    {
+        if (SoundCache.TryLoad(cache) is { } kept) return kept;
+        var made = SynthesiseSounds();
+        SoundCache.Store(cache, made);
+        return made;
     }
 
     private static List<(string Name, SynthClip Clip)> SynthesiseSounds()

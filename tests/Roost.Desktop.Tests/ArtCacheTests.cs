@@ -93,6 +93,26 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Contains("paints it again", Assert.Single(_log.Lines));
     }
 
+    [Fact]
+    public void Sounds_kept_in_the_cache_come_back_as_they_were_made()
+    {
+        var clips = new List<(string Name, Audio.Synthesis.SynthClip Clip)>
+        {
+            ("Tap", new Audio.Synthesis.SynthClip("tap", [1, -2, short.MaxValue, short.MinValue], 44100, 1)),
+            ("Music", new Audio.Synthesis.SynthClip("music", [5, 6, 7, 8, 9, 10], 22050, 2)),
+        };
+        var cache = Cache();
+        Assert.Null(Audio.SoundCache.TryLoad(cache));
+        Audio.SoundCache.Store(cache, clips);
+        cache.WaitForWrites();
+
+        var back = Audio.SoundCache.TryLoad(Cache());
+
+        Assert.NotNull(back);
+        Assert.Equal(clips.Select(c => (c.Name, c.Clip.Id, c.Clip.SampleRate, c.Clip.Channels)), back.Select(c => (c.Name, c.Clip.Id, c.Clip.SampleRate, c.Clip.Channels)));
+        Assert.Equal(clips.Select(c => c.Clip.Samples), back.Select(c => c.Clip.Samples));
+    }
+
     [Theory]
     [InlineData(2048, 512, 12)]
     [InlineData(540, 960, 10)]

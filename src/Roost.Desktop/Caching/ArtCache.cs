@@ -39,6 +39,9 @@ public sealed class ArtCache
 
     public string PathOf(string name) => Path.Combine(Folder, name + ".bin");
 
+    /// <summary>Any length will do, for entries whose size is known only from their content.</summary>
+    public const long AnyLength = -1;
+
     /// <summary>The entry's bytes when it is there, whole and made from <paramref name="key"/>; else null.</summary>
     public CachedBytes? TryRead(string name, string key, long expectedLength)
     {
@@ -60,6 +63,7 @@ public sealed class ArtCache
                 if (!header.Slice(16, 32).SequenceEqual(want)) return null; // made by another build or from other inputs
                 long length = BinaryPrimitives.ReadInt64LittleEndian(header[48..]);
                 checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[56..]);
+                if (expectedLength == AnyLength) expectedLength = length;
                 if (length != expectedLength || RandomAccess.GetLength(handle) != HeaderSize + length) return Stale(name, "its length is wrong");
                 if (length == 0) return Stale(name, "it is empty");
             }
