@@ -1,17 +1,19 @@
 using System.Diagnostics;
+using System.Numerics;
 using Roost.Engine.Platform;
 using Roost.Engine.Storage;
+using Roost.Engine.UI;
 using Roost.Game.Content;
 using Roost.Game.Economy;
 using Roost.Game.Puzzle;
-using Roost.Game.Shell;
 
 namespace Roost.Bench;
 
 /// <summary>
-/// Frame cost and allocations of the play scene on a busy level: thirteen branches, birds always on the
-/// move (a move, then its undo, over and over) and a coin burst every two seconds. Headless, so the figure
-/// is the game and engine side of a frame: update, tweens, sequences and building the draw list.
+/// Frame cost and allocations, headless, per scenario: the main menu, the busiest level at rest, birds on
+/// the move (a move, then its undo, over and over), coin bursts, and the busy level with the pointer
+/// moving across it while birds move. The figure is the game and engine side of a frame: input, update,
+/// tweens, sequences and building the draw list. Each scenario is warmed up before it is measured.
 /// </summary>
 public static class FrameBench
 {
@@ -21,12 +23,33 @@ public static class FrameBench
 
     public static string Run()
     {
+        var lines = new List<string> { "frame cost (headless, 1/64 s frames, " + MeasuredFrames + " measured after " + WarmUpFrames + " warm-up):" };
+        lines.Add(MainMenu());
+        lines.AddRange(BusyLevelScenarios());
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private static string MainMenu()
+    {
+        using var host = new HeadlessHost(new MemoryPreferenceStore(), resetStatics: typeof(GameBoot).Assembly);
+        host.Log.WritesDebug = false; // as the game runs without --verbose
+        host.Device.InternetReachability = NetworkReachability.NotReachable;
+        GameBoot.Register(host.Context);
+        host.Load(GameBoot.FirstScene);
+        host.RunUntil(() => host.Scenes.ActiveSceneName == MainMenuScene.Name, 2000, "main menu");
+        return Measure("main menu", host, () => { });
+    }
+
+    private static IEnumerable<string> BusyLevelScenarios()
+    {
         var startClock = Stopwatch.StartNew();
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Classic_Level", BusyLevel);
         prefs.SetInt("Classic_text", BusyLevel);
-        prefs.SetInt("Back_Move", 1_000_000);
+        prefs.SetInt("Back_Move", 999); // undos enough for every scenario, a count whose label text is cached
+        prefs.SetInt("Update", 1); // not a first run: the run's start would set five undos
         using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
+        host.Log.WritesDebug = false; // as the game runs without --verbose
         GameBoot.Register(host.Context);
         QuickStartScene.Register(host.Context);
         host.Load(QuickStartScene.ClassicName);
@@ -39,10 +62,10 @@ public static class FrameBench
         var undo = Sorting.Instance!.BackBtn!;
         int frame = 0;
 
-        void PlayFrame()
+        void Moves()
         {
-            // a two-bird run to the empty branch, its undo a second later, a burst every 128 frames
-            switch (frame % 128)
+            // a two-bird run to the empty branch, its undo a second later
+            switch (frame++ % 128)
             {
                 case 0:
                     stems[0].BranchBtn!.Click();
@@ -51,36 +74,53 @@ public static class FrameBench
                 case 64:
                     undo.Click();
                     break;
-                case 100:
-                    CoinHandler.Instance?.Coins_Update(5, true, true, 0f, new System.Numerics.Vector2(540, 900));
-                    break;
             }
-            host.Step();
-            frame++;
         }
 
-        for (int i = 0; i < WarmUpFrames; i++) PlayFrame();
-        int drawItems = host.Context.DrawList.Count;
+        void Burst()
+        {
+            if (frame++ % 128 == 0) CoinHandler.Instance?.Coins_Update(5, true, true, 0f, new Vector2(540, 900));
+        }
 
-        int gen0 = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) PlayFrame();
-        double ms = clock.Elapsed.TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        int collections = GC.CollectionCount(0) - gen0;
+        var screen = host.Device.ScreenSize;
+        void Pointer()
+        {
+            Moves();
+            // a slow figure of eight over the branches and the buttons below them
+            float t = frame / 64f;
+            var p = new Vector2(screen.X * (0.5f + 0.45f * MathF.Sin(t * 0.9f)), screen.Y * (0.5f + 0.45f * MathF.Sin(t * 1.7f)));
+            host.Pointer(new PointerEvent(PointerEventKind.Move, p));
+        }
 
-        // the same scene at rest: what the frame machinery itself costs
         host.RunUntil(() => !host.Context.Tweens.IsAnyRunning(), 600, "rest");
-        long idleBytes = GC.GetAllocatedBytesForCurrentThread();
-        var idleClock = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) host.Step();
-        double idleMs = idleClock.Elapsed.TotalMilliseconds;
-        long idleAllocated = GC.GetAllocatedBytesForCurrentThread() - idleBytes;
+        yield return Measure("busy level at rest", host, () => { });
+        frame = 0;
+        yield return Measure("busy level, moves", host, Moves);
+        host.RunUntil(() => !host.Context.Tweens.IsAnyRunning(), 600, "rest");
+        frame = 0;
+        yield return Measure("busy level, coin bursts", host, Burst);
+        host.RunUntil(() => !host.Context.Tweens.IsAnyRunning(), 600, "rest");
+        frame = 0;
+        yield return Measure("busy level, pointer moving", host, Pointer);
+        yield return $"({stems.Count} branches, {level.BirdCount} birds, {host.Context.DrawList.Count} draw items, {999 - prefs.GetInt("Back_Move")} moves undone; start to a laid-out level {startMs:F0} ms)";
+    }
 
-        return $"play scene at rest: {idleMs * 1000 / MeasuredFrames:F1} us and {idleAllocated / (double)MeasuredFrames:F1} bytes a frame" + Environment.NewLine +
-               $"play scene frame: {ms * 1000 / MeasuredFrames:F1} us a frame, {allocated / (double)MeasuredFrames:F1} bytes allocated a frame, " +
-               $"{collections} gen-0 collections in {MeasuredFrames} frames ({stems.Count} branches, {level.BirdCount} birds, {drawItems} draw items); " +
-               $"start to a laid-out level {startMs:F0} ms";
+    private static string Measure(string name, HeadlessHost host, Action input)
+    {
+        for (int i = 0; i < WarmUpFrames; i++) { input(); host.Step(); }
+        var stats = new FrameStats(name, MeasuredFrames);
+        // the headless sound backend records every play; the list keeps its room, so it stops growing
+        host.Audio.Plays.Clear();
+        host.Audio.Plays.Capacity = Math.Max(host.Audio.Plays.Capacity, 4096);
+        stats.Begin();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            input();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            stats.Add(start);
+        }
+        stats.End();
+        return "  " + stats;
     }
 }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Roost.Desktop.Art;
 using Roost.Desktop.Audio;
 using Roost.Desktop.Audio.Synthesis;
+using Roost.Desktop.Caching;
 using Roost.Desktop.Device;
 using Roost.Desktop.Input;
 using Roost.Desktop.Options;
@@ -32,32 +33,52 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var dataFolder = DataFolders.Preferences(options.DataDir);
 
         var clock = Stopwatch.StartNew();
-        // the sounds are made while the window opens and the sprites are painted
-        var sounds = Task.Run(SynthesiseSounds);
+        var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
+        // the sound device opens and the sounds are read from the cache (or made) while the window opens
+        // and the sprites load; with no device there is nothing to make
+        var audioStart = Task.Run(() =>
+        {
+            var backend = RaylibAudioBackend.TryOpen(log);
+            return (Backend: backend, Clips: backend is null ? null : SoundsFromCacheOrSynthesised(cache));
+        });
+        var prepared = Task.Run(boot.PrepareData);
+        // the cached pages are found and checked while the window opens
+        var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, cache));
+        var fontFaces = Task.Run(FontBank.LocateFaces);
         using var window = GameWindow.Open(options, log);
-        using var atlas = SpriteAtlas.Build(SpriteBook.All, SpritePainter.Paint, log);
-        SetWindowIcon();
-        using var fonts = new FontBank(log);
+        using var atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), cache, log);
+        SetWindowIcon(cache);
+        using var fonts = new FontBank(log, fontFaces.GetAwaiter().GetResult());
         using var renderer = new DrawListRenderer(atlas, fonts, log);
-        var raylibAudio = RaylibAudioBackend.TryOpen(log);
+        var (raylibAudio, clips) = audioStart.GetAwaiter().GetResult();
         try
         {
             IAudioBackend audio = raylibAudio is null ? new SilentAudioBackend() : raylibAudio;
-            var clips = sounds.GetAwaiter().GetResult();
-            if (raylibAudio is not null)
+            if (raylibAudio is not null && clips is not null)
                 foreach (var (name, clip) in clips) raylibAudio.Register(name, clip);
 
             var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
             device.Update(GameWindow.RenderSize, GameWindow.Focused);
-            var prefs = new FilePreferenceStore(dataFolder, log);
+            // the disk is written off the frame; quitting or closing the window writes everything first
+            var prefs = new FilePreferenceStore(dataFolder, log).WriteInBackground();
             var ctx = new EngineContext(prefs, device, audio, log, new SystemClock(), (ulong)DateTime.UtcNow.Ticks)
             {
                 TextMeasurer = new RaylibTextMeasurer(fonts),
             };
             ctx.MakeCurrent();
             atlas.RegisterSizes(ctx.Sprites);
+            prepared.GetAwaiter().GetResult();
             boot.Register(ctx, options);
-            ctx.Scenes.SceneLoaded += name => log.Info($"Scene '{name}' open");
+            // allocations are counted from the moment the scene last opened has settled (its tweens and
+            // delayed calls are done, every text and sprite seen once), so a scene's own setup is never in the figure
+            string openScene = boot.FirstScene;
+            bool settled = false;
+            ctx.Scenes.SceneLoaded += name =>
+            {
+                log.Info($"Scene '{name}' open");
+                openScene = name;
+                settled = false;
+            };
             ctx.Scenes.LoadNow(boot.FirstScene);
             log.Notice($"Started '{boot.FirstScene}' in {clock.Elapsed.TotalMilliseconds:F0} ms");
 
@@ -68,15 +89,22 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             double work = 0, worst = 0;
             var frameStart = clock.Elapsed.TotalSeconds;
             var loopStart = frameStart;
-            // allocations are counted after a warm-up, when every text and sprite has been seen once
-            const int WarmUpFrames = 60;
-            long allocatedAtWarmUp = 0;
+            const int WarmUpFrames = 60, QuietFrames = 30;
+            long allocatedAtSettle = 0, settledAt = 0;
+            int quietFrames = 0;
             try
             {
                 while (!GameWindow.CloseRequested && !device.QuitRequested)
                 {
                     frameStart = clock.Elapsed.TotalSeconds;
-                    if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                    // settled: half a second with no finite tween running and no delayed call waiting
+                    quietFrames = ctx.Tweens.IsAnyRunning() || ctx.Scheduler.PendingCount > 0 ? 0 : quietFrames + 1;
+                    if (!settled && frames >= WarmUpFrames && quietFrames >= QuietFrames)
+                    {
+                        settled = true;
+                        settledAt = frames;
+                        allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+                    }
                     window.HandleKeys();
                     window.KeepMinimumSize();
                     var renderSize = GameWindow.RenderSize;
@@ -99,17 +127,19 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                     work += spent;
                     if (frames > 1) worst = Math.Max(worst, spent);
                     EndDrawing();
+                    atlas.EndFrame();
                     if (last) break;
                 }
             }
             finally
             {
-                ctx.Prefs.Flush();
+                prefs.Dispose();
+                cache.WaitForWrites();
                 double wall = clock.Elapsed.TotalSeconds - loopStart;
                 if (frames > 0)
                 {
-                    string allocations = frames > WarmUpFrames
-                        ? $", {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)(frames - WarmUpFrames):F0} bytes allocated a frame after warm-up"
+                    string allocations = settled && frames > settledAt
+                        ? $", {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle) / (double)(frames - settledAt):F1} bytes allocated a frame in the {frames - settledAt} frames since '{openScene}' settled"
                         : "";
                     log.Notice($"Ran {frames} frames: {wall / frames * 1000:F2} ms a frame, of which update and draw {work / frames * 1000:F2} ms (worst {worst * 1000:F2} ms){allocations}");
                 }
@@ -124,12 +154,32 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         }
     }
 
-    /// <summary>The title's bird, as the window's icon.</summary>
-    private static void SetWindowIcon()
+    /// <summary>The title's bird, as the window's icon (kept in the art cache like every painted thing).</summary>
+    private static void SetWindowIcon(ArtCache cache)
     {
         const int size = 128;
-        using var bird = SpritePainter.Paint(new SpriteInfo(SpriteBook.BirdId(4, 0), size, size));
-        GameWindow.SetIcon(bird.Bytes, size, size);
+        const string name = "icon";
+        var info = new SpriteInfo(SpriteBook.BirdId(4, 0), size, size);
+        byte[] pixels;
+        using (var cached = cache.TryRead(name, info.ToString(), size * size * 4))
+        {
+            if (cached is not null) pixels = cached.Span.ToArray();
+            else
+            {
+                using var bird = SpritePainter.Paint(info);
+                pixels = bird.Bytes;
+                cache.Store(name, info.ToString(), pixels);
+            }
+        }
+        GameWindow.SetIcon(pixels, size, size);
+    }
+
+    private static List<(string Name, SynthClip Clip)> SoundsFromCacheOrSynthesised(ArtCache cache)
+    {
+        if (SoundCache.TryLoad(cache) is { } kept) return kept;
+        var made = SynthesiseSounds();
+        SoundCache.Store(cache, made);
+        return made;
     }
 
     private static List<(string Name, SynthClip Clip)> SynthesiseSounds()

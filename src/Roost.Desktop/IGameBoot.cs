@@ -19,5 +19,8 @@ public interface IGameBoot
     /// </summary>
     void Prepare(HostOptions options, string? storageProblem = null);
 
+    /// <summary>Work that needs neither the window nor the context (parsing data, say), run on a worker while the window opens.</summary>
+    void PrepareData() { }
+
     void Register(EngineContext ctx, HostOptions options);
 }

@@ -47,7 +47,7 @@ public static class Program
         FileLog? log = null;
         try
         {
-            log = new FileLog(DataFolders.State(options.DataDir)) { EchoInfo = options.Verbose };
+            log = new FileLog(DataFolders.State(options.DataDir)) { EchoInfo = options.Verbose, WritesDebug = options.Verbose };
             // a folder that takes no files would lose the whole run's progress at the first save: say so now
             var storageProblem = WriteProbe.Problem(dataFolder);
             if (storageProblem is not null)

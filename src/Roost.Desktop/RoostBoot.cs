@@ -76,6 +76,18 @@ public sealed class RoostBoot : IGameBoot
         };
     }
 
+    /// <summary>Parses both catalogues off the main thread while the window opens; a fault is reported by <see cref="Register"/>.</summary>
+    public void PrepareData()
+    {
+        if (_content is not { } content) return;
+        try
+        {
+            LevelCatalogues.Classic(content.ClassicLevels);
+            LevelCatalogues.Challenge(content.ChallengeLevels);
+        }
+        catch (LevelCatalogueException) { } // read again, and reported, on the main thread
+    }
+
     public void Register(EngineContext ctx, HostOptions options)
     {
         if (_content is null) Prepare(options);

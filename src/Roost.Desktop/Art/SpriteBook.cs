@@ -57,6 +57,9 @@ public static class SpriteBook
 
     internal static SpriteEntry? FindEntry(string id) => ById.GetValueOrDefault(id);
 
+    /// <summary>The resolution a sprite is painted at, as a share of its natural size (1 for most; below for big, soft images).</summary>
+    public static float Detail(string id) => ById.TryGetValue(id, out var e) ? e.Detail : 1f;
+
     private static SpriteEntry[] BuildEntries()
     {
         var list = new List<SpriteEntry>();

@@ -15,7 +15,15 @@ public static class SpritePainter
     /// Paints the sprite named by info.Id at info's size; a size other than the natural one scales
     /// the drawing (useful on high-density screens). The caller owns the bitmap.
     /// </summary>
-    public static SKBitmap Paint(SpriteInfo info)
+    public static SKBitmap Paint(SpriteInfo info) => Paint(info, toSize: true);
+
+    /// <summary>
+    /// Paints a sprite at the resolution it is drawn in (below its natural size for big, soft images),
+    /// leaving the enlargement to the texture sampler.
+    /// </summary>
+    public static SKBitmap PaintAtDetail(SpriteInfo info) => Paint(info, toSize: false);
+
+    private static SKBitmap Paint(SpriteInfo info, bool toSize)
     {
         ArgumentNullException.ThrowIfNull(info);
         var entry = SpriteBook.FindEntry(info.Id)
@@ -38,7 +46,7 @@ public static class SpritePainter
             entry.Paint(canvas);
         }
 
-        if (w != info.Width || h != info.Height)
+        if (toSize && (w != info.Width || h != info.Height))
         {
             // Bilinear is enough for a 2x enlargement of soft art, and far cheaper than cubic.
             var full = new SKBitmap(new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -41,6 +41,9 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Info(string line) => Write("", line, console: EchoInfo);
 
+    /// <summary>The game's own debug chatter (every tap, every bird) is written only with --verbose.</summary>
+    public bool WritesDebug { get; set; }
+
     /// <summary>A line the person at the terminal should see: start-up time, screenshots.</summary>
     public void Notice(string line) => Write("", line);
 

@@ -27,16 +27,23 @@ public sealed unsafe class FontBank : IDisposable
     private readonly ILog _log;
     private FontFace? _fallback;
 
-    public FontBank(ILog log)
+    public FontBank(ILog log) : this(log, LocateFaces()) { }
+
+    /// <param name="faces">The font files, from <see cref="LocateFaces"/>: asking fontconfig takes a few
+    /// milliseconds, so the host asks on a worker while the window opens.</param>
+    public FontBank(ILog log, (string? Bold, string? Regular) faces)
     {
         _log = log;
-        _boldPath = FontLocator.Find(bold: true);
-        _regularPath = FontLocator.Find(bold: false) ?? _boldPath;
+        _boldPath = faces.Bold;
+        _regularPath = faces.Regular ?? _boldPath;
         _boldPath ??= _regularPath;
         log.Info(_boldPath is null
             ? "No DejaVu Sans font found; using raylib's built-in font"
             : $"Fonts: {_boldPath}{(_regularPath != _boldPath ? ", " + _regularPath : "")}");
     }
+
+    /// <summary>The bold and regular font files (either may be null); needs no window.</summary>
+    public static (string? Bold, string? Regular) LocateFaces() => (FontLocator.Find(bold: true), FontLocator.Find(bold: false));
 
     /// <summary>Rounds a pixel size up to its bucket: fine steps for small text, coarser for big titles.</summary>
     public static int Bucket(float pixels)

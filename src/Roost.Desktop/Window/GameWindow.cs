@@ -24,15 +24,10 @@ public sealed class GameWindow : IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
-        SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        // no multisampling: every edge on screen is a painted, anti-aliased texture edge, so it would buy
+        // nothing visible, while it makes opening the window and every frame much dearer on software GL
+        SetConfigFlags(flags);
         InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, Title);
-        if (!IsWindowReady())
-        {
-            // some drivers have no multisampled visual; a plain one is better than no window
-            log.Info("No window with 4x multisampling; trying without");
-            SetConfigFlags(flags);
-            InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, Title);
-        }
         if (!IsWindowReady())
             throw new HostException("Could not open a window: no display or no OpenGL 3.3 driver (is DISPLAY set?)");
 

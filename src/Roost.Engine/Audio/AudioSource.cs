@@ -98,7 +98,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    // a loop rather than RemoveAll with a lambda: this runs on every play, and the lambda would capture now
+    // a loop, not RemoveAll with a lambda: a closure over "now" would be allocated on every play
     private void Prune(double now)
     {
         for (int i = _voices.Count - 1; i >= 0; i--)

@@ -1,19 +1,25 @@
-using System.Collections;
-using Roost.Engine.Scenes;
-
 namespace Roost.Engine.Coroutines;
 
-/// <summary>Handle of one running timed sequence.</summary>
-public sealed class Coroutine
+/// <summary>
+/// Handle of one timed sequence. Sequences are pooled, so a handle names its sequence by record and
+/// generation: a handle kept after its sequence ended stays harmless, never reaching a later one.
+/// </summary>
+public readonly struct Coroutine : IEquatable<Coroutine>
 {
-    internal enum WaitKind { None, Frame, Scaled, Real, Child }
+    internal readonly CoroutineState? State;
+    internal readonly int Generation;
 
-    internal readonly Stack<IEnumerator> Stack = new();
-    internal Component? Owner;
-    internal WaitKind Wait;
-    internal double Due;
-    internal long ResumeFrame;
-    internal Coroutine? Child;
+    internal Coroutine(CoroutineState state)
+    {
+        State = state;
+        Generation = state.Generation;
+    }
 
-    public bool IsRunning => Owner is not null;
+    public bool IsRunning => State is { Owner: not null } s && s.Generation == Generation;
+
+    public bool Equals(Coroutine other) => ReferenceEquals(State, other.State) && Generation == other.Generation;
+    public override bool Equals(object? obj) => obj is Coroutine other && Equals(other);
+    public override int GetHashCode() => HashCode.Combine(State, Generation);
+    public static bool operator ==(Coroutine a, Coroutine b) => a.Equals(b);
+    public static bool operator !=(Coroutine a, Coroutine b) => !a.Equals(b);
 }

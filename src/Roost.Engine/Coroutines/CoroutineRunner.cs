@@ -7,10 +7,12 @@ namespace Roost.Engine.Coroutines;
 /// Runs timed sequences. A sequence's first step runs inside Start; after that it resumes in frame
 /// step 5: after one frame for <c>yield return null</c>, after game or real seconds for the wait objects,
 /// after a nested sequence ends. Sequences of an object stop when it is deactivated or destroyed.
+/// Their records are pooled: a start in steady play allocates nothing here.
 /// </summary>
 public sealed class CoroutineRunner
 {
-    private readonly List<Coroutine> _running = new();
+    private readonly List<CoroutineState> _running = new();
+    private readonly Stack<CoroutineState> _spare = new();
     private readonly EngineContext _context;
 
     internal CoroutineRunner(EngineContext context) => _context = context;
@@ -30,26 +32,37 @@ public sealed class CoroutineRunner
 
     public Coroutine Start(Component owner, IEnumerator routine)
     {
-        var co = new Coroutine();
         if (!owner.GameObject.EffectiveActive)
         {
             _context.Log.Error($"A timed sequence of {owner.GetType().Name} could not start: '{owner.Name}' is inactive");
-            return co;
+            return default;
         }
+        var co = _spare.Count > 0 ? _spare.Pop() : new CoroutineState();
         co.Owner = owner;
+        co.Wait = CoroutineState.WaitKind.None;
+        co.Child = default;
         owner.RunningCoroutines++;
         co.Stack.Push(routine);
         _running.Add(co);
+        var handle = new Coroutine(co);
         Step(co);
-        return co;
+        return handle;
     }
 
-    public void Stop(Coroutine? co)
+    public void Stop(Coroutine? handle)
     {
-        if (co?.Owner is null) return;
+        if (handle is not { IsRunning: true } h) return;
+        Stop(h.State!);
+    }
+
+    private static void Stop(CoroutineState co)
+    {
+        if (co.Owner is null) return;
         co.Owner.RunningCoroutines--;
         co.Owner = null;
+        co.Generation++;
         co.Stack.Clear();
+        co.Child = default;
     }
 
     public void StopAll(Component owner)
@@ -70,18 +83,26 @@ public sealed class CoroutineRunner
             if (co.Owner is null) continue;
             bool ready = co.Wait switch
             {
-                Coroutine.WaitKind.Frame => clock.FrameCount >= co.ResumeFrame,
-                Coroutine.WaitKind.Scaled => clock.Time >= co.Due,
-                Coroutine.WaitKind.Real => clock.RealTime >= co.Due,
-                Coroutine.WaitKind.Child => co.Child is null || !co.Child.IsRunning,
+                CoroutineState.WaitKind.Frame => clock.FrameCount >= co.ResumeFrame,
+                CoroutineState.WaitKind.Scaled => clock.Time >= co.Due,
+                CoroutineState.WaitKind.Real => clock.RealTime >= co.Due,
+                CoroutineState.WaitKind.Child => !co.Child.IsRunning,
                 _ => true,
             };
             if (ready) Step(co);
         }
-        _running.RemoveAll(static c => c.Owner is null);
+        // sweep the ended ones into the pool, keeping the order of the rest
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.Owner is null) _spare.Push(co);
+            else _running[kept++] = co;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private void Step(Coroutine co)
+    private void Step(CoroutineState co)
     {
         while (co.Owner is not null)
         {
@@ -102,27 +123,27 @@ public sealed class CoroutineRunner
             switch (top.Current)
             {
                 case null:
-                    co.Wait = Coroutine.WaitKind.Frame;
+                    co.Wait = CoroutineState.WaitKind.Frame;
                     co.ResumeFrame = clock.FrameCount + 1;
                     return;
                 case WaitForSeconds w:
-                    co.Wait = Coroutine.WaitKind.Scaled;
+                    co.Wait = CoroutineState.WaitKind.Scaled;
                     co.Due = clock.Time + w.Seconds;
                     return;
                 case WaitForSecondsRealtime r:
-                    co.Wait = Coroutine.WaitKind.Real;
+                    co.Wait = CoroutineState.WaitKind.Real;
                     co.Due = clock.RealTime + r.Seconds;
                     return;
                 case IEnumerator nested:
                     co.Stack.Push(nested);
                     continue;
                 case Coroutine child:
-                    co.Wait = Coroutine.WaitKind.Child;
+                    co.Wait = CoroutineState.WaitKind.Child;
                     co.Child = child;
                     if (!child.IsRunning) continue;
                     return;
                 default:
-                    co.Wait = Coroutine.WaitKind.Frame;
+                    co.Wait = CoroutineState.WaitKind.Frame;
                     co.ResumeFrame = clock.FrameCount + 1;
                     return;
             }

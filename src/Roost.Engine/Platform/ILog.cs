@@ -5,4 +5,7 @@ public interface ILog
 {
     void Info(string line);
     void Error(string line);
+
+    /// <summary>Whether the game's debug lines (<see cref="Debug.Log(string)"/>) are written at all; when not, they are never built.</summary>
+    bool WritesDebug => true;
 }

@@ -6,6 +6,9 @@ public sealed class RecordingLog(ILog? next = null) : ILog
     public List<string> Lines { get; } = new();
     public List<string> Errors { get; } = new();
 
+    /// <summary>Tests read the game's debug lines; a benchmark of the shipped game turns them off.</summary>
+    public bool WritesDebug { get; set; } = true;
+
     public void Info(string line)
     {
         Lines.Add(line);

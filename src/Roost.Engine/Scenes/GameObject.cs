@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Roost.Engine.UI;
 
@@ -58,6 +59,7 @@ public sealed class GameObject
         else Scene?.RemoveRoot(this);
 
         _parent = parent;
+        Transform.Moved();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -67,7 +69,9 @@ public sealed class GameObject
 
         if (worldPositionStays)
         {
-            Transform.LocalEulerAngles.Z = worldRot - (parent?.Transform.WorldRotation ?? 0);
+            var angles = Transform.LocalEulerAngles;
+            angles.Z = worldRot - (parent?.Transform.WorldRotation ?? 0);
+            Transform.LocalEulerAngles = angles;
             Transform.Position = world;
         }
         RefreshActivation();
@@ -121,7 +125,11 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
-        if (component is Canvas canvas) Canvas = canvas;
+        if (component is Canvas canvas)
+        {
+            Canvas = canvas;
+            GeometryEpoch.Bump(); // a root's size now follows the canvas
+        }
         if (EffectiveActive) EngineContext.Current.Lifecycle.Enable(component);
         return component;
     }
@@ -174,40 +182,37 @@ public sealed class GameObject
         if (should == EffectiveActive) return;
         EffectiveActive = should;
         var life = EngineContext.Current.Lifecycle;
-        // Snapshots, since a hook may add or remove components and children; rented, since pooled objects
-        // (coins, birds) are switched on and off during play and this must not allocate each time.
-        int n = _components.Count;
-        var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, n));
-        _components.CopyTo(comps);
-        try
+        // callbacks may add or remove components and children, so each walk runs over a copy; the copies
+        // are rented, since objects are switched on and off all through play
+        int count = _components.Count;
+        if (count > 0)
         {
-            for (int i = 0; i < n; i++)
+            var comps = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(comps);
+            try
             {
-                if (should)
+                for (int i = 0; i < count; i++)
                 {
-                    if (!EffectiveActive) return;
-                    life.Enable(comps[i]);
+                    if (should)
+                    {
+                        if (!EffectiveActive) return;
+                        life.Enable(comps[i]);
+                    }
+                    else life.Disable(comps[i]);
                 }
-                else life.Disable(comps[i]);
             }
+            finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         }
-        finally
-        {
-            System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true);
-        }
-        int m = _children.Count;
-        if (m == 0) return;
-        var children = System.Buffers.ArrayPool<GameObject>.Shared.Rent(m);
+        count = _children.Count;
+        if (count == 0) return;
+        var children = ArrayPool<GameObject>.Shared.Rent(count);
         _children.CopyTo(children);
         try
         {
-            for (int i = 0; i < m; i++)
+            for (int i = 0; i < count; i++)
                 if (ReferenceEquals(children[i]._parent, this)) children[i].RefreshActivation();
         }
-        finally
-        {
-            System.Buffers.ArrayPool<GameObject>.Shared.Return(children, clearArray: true);
-        }
+        finally { ArrayPool<GameObject>.Shared.Return(children, clearArray: true); }
     }
 
     // ----- destruction -----

@@ -18,14 +18,47 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    public Vector2 AnchorMin = Half;
-    public Vector2 AnchorMax = Half;
-    public Vector2 Pivot = Half;
-    public Vector2 SizeDelta = new(100, 100);
-    public Vector2 AnchoredPosition;
+    private Vector2 _anchorMin = Half, _anchorMax = Half, _pivot = Half, _sizeDelta = new(100, 100), _anchoredPosition;
+    private Vector3 _localScale = Vector3.One, _localEulerAngles;
+
+    // geometry worked out once and kept until this object, an ancestor or the epoch changes
+    private bool _dirty = true;
+    private int _epoch = -1;
+    private Vector2 _rectSize;
+    private Matrix3x2 _localMatrix, _worldMatrix;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Moved(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Moved(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Moved(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Moved(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Moved(); } }
     public float LocalZ;
-    public Vector3 LocalScale = Vector3.One;
-    public Vector3 LocalEulerAngles;
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
+    public Vector3 LocalEulerAngles { get => _localEulerAngles; set { _localEulerAngles = value; Moved(); } }
+
+    /// <summary>Marks this object's geometry and everything below it as out of date.</summary>
+    internal void Moved()
+    {
+        // a dirty object's children are dirty already: each is worked out only after its parent
+        if (_dirty) return;
+        _dirty = true;
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.Moved();
+    }
+
+    private void Refresh()
+    {
+        int epoch = GeometryEpoch.Current;
+        if (!_dirty && _epoch == epoch) return;
+        _rectSize = ComputeRectSize();
+        var p = LocalPosition;
+        _localMatrix = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                     * Matrix3x2.CreateRotation(_localEulerAngles.Z * (MathF.PI / 180f))
+                     * Matrix3x2.CreateTranslation(p.X, p.Y);
+        _worldMatrix = Parent is { } parent ? _localMatrix * parent.WorldMatrix : _localMatrix;
+        _dirty = false;
+        _epoch = epoch;
+    }
 
     /// <summary>Anchors, pivot and offsets in one call, as a scene file would set them.</summary>
     public Transform SetRect(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)
@@ -60,9 +93,15 @@ public sealed class Transform
     {
         get
         {
-            if (GameObject.Canvas is { } canvas && Parent is null) return canvas.Size;
-            return ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
+            Refresh();
+            return _rectSize;
         }
+    }
+
+    private Vector2 ComputeRectSize()
+    {
+        if (GameObject.Canvas is { } canvas && Parent is null) return canvas.Size;
+        return ParentSize * (AnchorMax - AnchorMin) + SizeDelta;
     }
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
@@ -104,14 +143,19 @@ public sealed class Transform
     {
         get
         {
-            var p = LocalPosition;
-            return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                 * Matrix3x2.CreateRotation(LocalEulerAngles.Z * (MathF.PI / 180f))
-                 * Matrix3x2.CreateTranslation(p.X, p.Y);
+            Refresh();
+            return _localMatrix;
         }
     }
 
-    public Matrix3x2 WorldMatrix => Parent is { } parent ? LocalMatrix * parent.WorldMatrix : LocalMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _worldMatrix;
+        }
+    }
 
     /// <summary>World position (canvas units). Setting it keeps the parent and moves the object.</summary>
     public Vector3 Position

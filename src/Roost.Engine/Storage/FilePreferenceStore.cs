@@ -8,7 +8,7 @@ namespace Roost.Engine.Storage;
 /// becomes the last good copy), then the folder is synced. A damaged file never stops the game: it is
 /// kept aside, the last good copy (or defaults) is used, and one line says so.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "preferences.dat";
     public const string BackupName = "preferences.bak";
@@ -17,6 +17,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private readonly PreferenceData _data;
     private readonly ILog _log;
+    private readonly object _gate = new();
+    private PreferenceWriter? _writer;
+    private PreferenceData? _handed;
+    private readonly List<string> _changedThisFrame = new();
+    private bool _clearedThisFrame;
     private bool _dirty;
     private long _retryAfter;
     private bool _warnedWrite;
@@ -37,32 +42,73 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public string LoadedFrom { get; }
 
     public int GetInt(string key, int defaultValue = 0) => _data.GetInt(key, defaultValue);
-    public void SetInt(string key, int value) => _dirty |= _data.SetInt(key, value);
+    public void SetInt(string key, int value) { if (_data.SetInt(key, value)) Changed(key); }
     public string? GetString(string key) => _data.GetString(key);
-    public void SetString(string key, string value) => _dirty |= _data.SetString(key, value ?? "");
+    public void SetString(string key, string value) { if (_data.SetString(key, value ?? "")) Changed(key); }
     public bool HasKey(string key) => _data.Has(key);
-    public void DeleteKey(string key) => _dirty |= _data.Delete(key);
-    public void DeleteAll() => _dirty |= _data.Clear();
+    public void DeleteKey(string key) { if (_data.Delete(key)) Changed(key); }
+    public void DeleteAll()
+    {
+        if (!_data.Clear()) return;
+        _dirty = true;
+        _clearedThisFrame = true;
+        _changedThisFrame.Clear();
+    }
+
+    private void Changed(string key)
+    {
+        _dirty = true;
+        if (_writer is not null) _changedThisFrame.Add(key);
+    }
 
     public bool IsDirty => _dirty;
 
+    /// <summary>
+    /// Moves the writing to a thread of its own: <see cref="Flush"/> then only hands the frame's changes
+    /// over, and <see cref="Dispose"/> writes everything before it returns. The game's window does this;
+    /// without it every flush writes before it returns.
+    /// </summary>
+    public FilePreferenceStore WriteInBackground()
+    {
+        if (_writer is not null) return this;
+        // the writer reads a copy that changes only at the ends of frames, so a file never holds half a frame
+        _handed = new PreferenceData();
+        foreach (var (k, v) in _data.Ints) _handed.Ints[k] = v;
+        foreach (var (k, v) in _data.Strings) _handed.Strings[k] = v;
+        _writer = new PreferenceWriter(_gate, () => PreferenceFileFormat.Write(_handed), WriteFile, _log);
+        return this;
+    }
+
+    public bool WritesInBackground => _writer is not null;
+
+    /// <summary>Writes everything still pending and stops the background writer (quitting, closing the window).</summary>
+    public void Dispose()
+    {
+        if (_writer is null) { Flush(); return; }
+        Flush();
+        if (!_writer.WaitUntilWritten(10_000)) _log.Error($"Preferences in {Folder} could not all be saved before closing");
+        _writer.Dispose();
+        _writer = null;
+    }
+
     public void Flush()
     {
+        if (_writer is not null)
+        {
+            bool changed = _dirty;
+            if (changed)
+            {
+                lock (_gate) CopyFrameChanges(_handed!);
+                _dirty = false;
+            }
+            _writer.Hand(changed);
+            return;
+        }
         if (!_dirty) return;
         if (_retryAfter != 0 && Environment.TickCount64 < _retryAfter) return;
         try
         {
-            Directory.CreateDirectory(Folder);
-            var bytes = PreferenceFileFormat.Write(_data);
-            var temp = Path.Combine(Folder, TempName);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
-            File.Move(temp, FilePath, overwrite: true);
-            DirectorySync.Sync(Folder);
+            WriteFile(PreferenceFileFormat.Write(_data));
             _dirty = false;
             _retryAfter = 0;
             _warnedWrite = false;
@@ -74,6 +120,35 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (!_warnedWrite) _log.Error($"Could not save preferences in {Folder}: {e.Message}; will retry");
             _warnedWrite = true;
         }
+    }
+
+    /// <summary>Brings the writer's copy up to date with this frame's changes, without allocating for keys it already holds.</summary>
+    private void CopyFrameChanges(PreferenceData handed)
+    {
+        if (_clearedThisFrame) handed.Clear();
+        _clearedThisFrame = false;
+        foreach (var key in _changedThisFrame)
+        {
+            if (_data.Ints.TryGetValue(key, out int i)) handed.SetInt(key, i);
+            else if (_data.Strings.TryGetValue(key, out var text)) handed.SetString(key, text);
+            else handed.Delete(key);
+        }
+        _changedThisFrame.Clear();
+    }
+
+    /// <summary>The durable write: a temp file, flushed, the old file kept as the last good copy, the temp renamed in, the folder synced.</summary>
+    private void WriteFile(byte[] bytes)
+    {
+        Directory.CreateDirectory(Folder);
+        var temp = Path.Combine(Folder, TempName);
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
+        File.Move(temp, FilePath, overwrite: true);
+        DirectorySync.Sync(Folder);
     }
 
     private PreferenceData Load(out string source)

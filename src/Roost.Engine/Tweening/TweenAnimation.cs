@@ -80,8 +80,10 @@ public sealed class TweenAnimation : Component
     /// <summary>Restarts every tween component with this id on the object.</summary>
     public void RestartById(string id)
     {
-        foreach (var c in GameObject.Components)
-            if (c is TweenAnimation a && a.Id == id) a.Restart();
+        // by index: a foreach over the read-only list would box its enumerator on every sway of a branch
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is TweenAnimation a && a.Id == id) a.Restart();
     }
 
     public bool IsPlaying => _running.IsActive;

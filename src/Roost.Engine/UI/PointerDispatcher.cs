@@ -34,8 +34,8 @@ public sealed class PointerDispatcher
 
     public void Enqueue(PointerEvent e) => _queue.Add(e);
 
-    /// <summary>With the pointer still, hover is looked up again only this often (frames): the walk over every widget is the costliest part of an idle frame.</summary>
-    public const int StillHoverInterval = 6;
+    /// <summary>With the pointer still, hover is looked up again this often (frames): every frame, now that hit tests read cached geometry.</summary>
+    public const int StillHoverInterval = 1;
 
     internal void Dispatch()
     {

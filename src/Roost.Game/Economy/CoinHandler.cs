@@ -43,9 +43,12 @@ public sealed class CoinHandler : Component
     public float Duration = 1f;
     public Template? CoinsPrefeb;
 
-    private readonly Queue<GameObject> _pool = new(PoolSize);
+    private readonly Queue<CoinFlight> _pool = new(PoolSize);
+    private readonly Stack<CoinBurst> _spareBursts = new();
     // one wait object serves every step of every count
     private readonly WaitForSeconds _step = new(0.033333335f);
+    private CoinCount? _counterInstance;
+    private CoinCount Counter => _counterInstance ??= new CoinCount(_step, StepsPerSecond);
     private Coroutine? _count;
     private int _countTarget;
 
@@ -71,8 +74,8 @@ public sealed class CoinHandler : Component
             }
             StopCoroutine(_count);
             _countTarget = value;
-            // the first step runs inside the start and reads the old "Coins", so store only afterwards
-            _count = StartCoroutine(Count(value));
+            // the count starts from the old "Coins", so store only afterwards
+            _count = StartCoroutine(Counter.Restart(Coins, value, Duration));
             Prefs.SetInt(DisplayKey, value);
         }
     }
@@ -92,7 +95,7 @@ public sealed class CoinHandler : Component
             coin.SetActive(false);
             coin.SetParent(GameObject, false);
             coin.Transform.LocalPosition = Vector3.Zero;
-            _pool.Enqueue(coin);
+            _pool.Enqueue(new CoinFlight(coin, CoinGrown, CoinArrived, CoinSettled));
         }
     }
 
@@ -109,7 +112,7 @@ public sealed class CoinHandler : Component
     /// </summary>
     public void Coins_Update(int Amount, bool canAdd, bool With_Coin, float Delay, Vector2 Start_Pos)
     {
-        Debug.Log("Def  " + Start_Pos);
+        Debug.Log($"Def  {Start_Pos}");
         long balance = canAdd ? (long)Check_Coins + Amount : (long)Check_Coins - Amount;
         int stored = (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
         Prefs.SetInt(BalanceKey, stored);
@@ -153,7 +156,10 @@ public sealed class CoinHandler : Component
             return;
         }
 
-        var burst = new CoinBurst(Price);
+        var burst = _spareBursts.Count > 0 ? _spareBursts.Pop() : new CoinBurst(Price);
+        burst.Price = Price;
+        burst.isPass_Value = false;
+        burst.Flying = 0;
         var random = EngineContext.Current.Random;
         for (int a = 0; a < PoolSize; a++)
         {
@@ -163,37 +169,49 @@ public sealed class CoinHandler : Component
                 continue;
             }
 
-            int index = a;
-            var coin = _pool.Dequeue();
+            var flight = _pool.Dequeue();
+            var coin = flight.Coin;
             var t = coin.Transform;
             t.LocalScale = Vector3.Zero;
             coin.SetActive(true);
             float r1 = random.Range(-Spread, Spread);
             float r2 = random.Range(-Spread, Spread);
             t.Position = new Vector3(Start_Pos.X + r1, Start_Pos.Y + r2, 0);
-            Debug.Log(t.Position.ToString());
+            Debug.Log($"{t.Position}");
+            flight.Index = a;
             // with a Duration under the floor this still falls between the two
-            float flight = random.Range(MinFlight, Duration);
+            flight.Flight = random.Range(MinFlight, Duration);
+            flight.Burst = burst;
+            burst.Flying++;
 
-            t.ScaleTo(new Vector3(Coin_Size, Coin_Size, 0), 0.8f).SetDelay(Delay).SetEase(Ease.OutBack).OnComplete(() =>
-            {
-                if (index == 0) PlayCoinCue();
-                var target = Coin_pos is { GameObject.IsDestroyed: false } p ? p.Position : t.Position;
-                t.MoveTo(target, flight).SetEase(Ease.InOutQuad).OnComplete(() =>
-                {
-                    t.ScaleTo(new Vector3(1, 1, 0), 0.3f).SetEase(Ease.Linear).OnComplete(() =>
-                    {
-                        if (!burst.isPass_Value)
-                        {
-                            CountToBalance();
-                            burst.isPass_Value = true;
-                        }
-                        coin.SetActive(false);
-                        _pool.Enqueue(coin);
-                    });
-                });
-            });
+            t.ScaleTo(new Vector3(Coin_Size, Coin_Size, 0), 0.8f).SetDelay(Delay).SetEase(Ease.OutBack).OnComplete(flight.Grown);
         }
+        if (burst.Flying == 0) _spareBursts.Push(burst);
+    }
+
+    private void CoinGrown(CoinFlight flight)
+    {
+        if (flight.Index == 0) PlayCoinCue();
+        var t = flight.Coin.Transform;
+        var target = Coin_pos is { GameObject.IsDestroyed: false } p ? p.Position : t.Position;
+        t.MoveTo(target, flight.Flight).SetEase(Ease.InOutQuad).OnComplete(flight.Arrived);
+    }
+
+    private void CoinArrived(CoinFlight flight) =>
+        flight.Coin.Transform.ScaleTo(new Vector3(1, 1, 0), 0.3f).SetEase(Ease.Linear).OnComplete(flight.Settled);
+
+    private void CoinSettled(CoinFlight flight)
+    {
+        var burst = flight.Burst!;
+        if (!burst.isPass_Value)
+        {
+            CountToBalance();
+            burst.isPass_Value = true;
+        }
+        flight.Burst = null;
+        flight.Coin.SetActive(false);
+        _pool.Enqueue(flight);
+        if (--burst.Flying == 0) _spareBursts.Push(burst);
     }
 
     /// <summary>
@@ -201,39 +219,6 @@ public sealed class CoinHandler : Component
     /// the balance of record, not to the burst's own target, keeps the label from running back to a stale value.
     /// </summary>
     private void CountToBalance() => Coins = Check_Coins;
-
-    private IEnumerator Count(int newValue)
-    {
-        int previousValue = Coins;
-        long d = (long)newValue - previousValue;
-        long stepAmount;
-        if (Duration > 0)
-        {
-            float q = d / (Duration * StepsPerSecond);
-            // never a step of 0 while the values differ
-            stepAmount = d >= 0 ? (long)MathF.Ceiling(q) : (long)MathF.Floor(q);
-        }
-        else stepAmount = d; // no time to count in: one step
-
-        if (previousValue < newValue)
-        {
-            while (previousValue < newValue)
-            {
-                previousValue = (int)Math.Min(previousValue + stepAmount, newValue);
-                Raise(previousValue);
-                yield return _step;
-            }
-        }
-        else
-        {
-            while (previousValue > newValue)
-            {
-                previousValue = (int)Math.Max(previousValue + stepAmount, newValue);
-                Raise(previousValue);
-                yield return _step;
-            }
-        }
-    }
 
     private static void PlayCoinCue() => Shell.SoundManager.Instance?.PlaySingleSound(CoinCue, false);
 }

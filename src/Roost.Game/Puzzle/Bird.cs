@@ -49,7 +49,7 @@ public sealed class Bird : Component
         int k = Prefs.GetInt("G" + Index);
         // a stored look that is not in this bird's list (an old or edited preference file) shows look 0
         if (k < 0 || k >= Goods.Count) k = 0;
-        Debug.Log("Good " + k);
+        Debug.Log($"Good {k}");
         if (Goods.Count == 0) return;
         shown_data = Goods[k];
         if (shown_data.Animate is { } body)

@@ -272,6 +272,8 @@ public sealed class LevelGenerator : Component
             if (_winSequenceStarted) return;
             _winSequenceStarted = true;
         }
+        // every move asks; a classic level never runs out of moves, so there is nothing to look at later
+        else if (Mode_Type) return;
         StartCoroutine(EndOfLevel(val, i));
     }
 
@@ -286,10 +288,14 @@ public sealed class LevelGenerator : Component
         CoinHandler.Bank(_reward);
     }
 
+    private readonly WaitForSeconds _endWait = new(0f);
+
     private IEnumerator<object?> EndOfLevel(bool val, float timer)
     {
         int round = _offerRound;
-        yield return new WaitForSeconds(timer);
+        // one wait object serves every step of every such sequence: its time is read when yielded
+        _endWait.Seconds = timer;
+        yield return _endWait;
         // a sequence from an earlier move must not offer moves once a later move has won
         if (Moves == 0 && !val && !Mode_Type && !LevelComplete)
         {
@@ -300,9 +306,11 @@ public sealed class LevelGenerator : Component
             yield break;
         }
         if (!val) yield break;
-        if (timer != 0) yield return new WaitForSeconds(1f);
+        _endWait.Seconds = 1f;
+        if (timer != 0) yield return _endWait;
         Win_Particles?.Play();
-        yield return new WaitForSeconds(1f);
+        _endWait.Seconds = 1f;
+        yield return _endWait;
         // a panel the player opened (settings) draws over the board: the popup and its coins wait for it
         while (GameManager.Instance is { IsPopupOpen: true }) yield return null;
         var listeners = _levelSet;

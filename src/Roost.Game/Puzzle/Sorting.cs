@@ -30,6 +30,9 @@ public sealed class Sorting : Component
     // The record whose delayed transfer follows the undo of a fly-away; taps wait until it has run.
     private BackData? _pendingFlyUndo;
     private long _undoFrame = -1;
+    private readonly List<int> _splitKinds = new(4), _rejectKinds = new(4);
+    private readonly List<Bird> _splitBirds = new(4), _rejectBirds = new(4);
+    private readonly Stack<BackData> _spareRecords = new();
     private bool _undoReady;
 
     /// <summary>A completed branch is flying away, or a fly-away is being undone.</summary>
@@ -74,8 +77,9 @@ public sealed class Sorting : Component
     {
         if (first_data)
         {
-            _first_List = new List<int>();
-            _first_Birds = new List<Bird>();
+            // cleared, not replaced: nothing keeps the lists once a move has copied what it needs
+            _first_List.Clear();
+            _first_Birds.Clear();
             _First_Stem = null;
         }
         if (second_data)
@@ -144,10 +148,12 @@ public sealed class Sorting : Component
         else
         {
             Debug.Log("Check4");
-            moveKinds = new List<int>(Space);
-            moveBirds = new List<Bird>(Space);
-            rejKinds = new List<int>(n - Space);
-            rejBirds = new List<Bird>(n - Space);
+            // the receiving and the source branch copy these, so the same four serve every move
+            moveKinds = _splitKinds;
+            moveBirds = _splitBirds;
+            rejKinds = _rejectKinds;
+            rejBirds = _rejectBirds;
+            moveKinds.Clear(); moveBirds.Clear(); rejKinds.Clear(); rejBirds.Clear();
             // the birds that fit are the Space nearest the open end; they are listed in slot order like a
             // whole run, so the target and the undo record see every move alike and an undo puts each bird
             // back in the slot it came from. The rest are listed from the open end inwards, as put back.
@@ -174,15 +180,16 @@ public sealed class Sorting : Component
 
     public void Back_Store_Function(List<int> kinds, List<Bird> birds, Stem first, Stem second, int space, int lastDigit, bool isFly)
     {
-        var record = new BackData
-        {
-            first_stem = first,
-            second_stem = second,
-            _secondSpace = space,
-            _seconLastVal = lastDigit,
-            isFly = isFly,
-            fly_Stem = isFly ? second : null,
-        };
+        // undone records come back for later moves
+        var record = _spareRecords.Count > 0 ? _spareRecords.Pop() : new BackData();
+        record._Move_List.Clear();
+        record._Move_Birds.Clear();
+        record.first_stem = first;
+        record.second_stem = second;
+        record._secondSpace = space;
+        record._seconLastVal = lastDigit;
+        record.isFly = isFly;
+        record.fly_Stem = isFly ? second : null;
         for (int i = kinds.Count - 1; i >= 0; i--)
         {
             record._Move_List.Add(kinds[i]);
@@ -256,7 +263,7 @@ public sealed class Sorting : Component
         _pendingFlyUndo = null;
         if (record is null || record.first_stem is null || record.second_stem is null) return;
         Sort(record._Move_List, record._Move_Birds, record.second_stem, record.first_stem, record._secondSpace, record._seconLastVal, true);
-        Store_Back_Data.Remove(record);
+        if (Store_Back_Data.Remove(record)) _spareRecords.Push(record);
     }
 
     public int GetBackCount()

@@ -1,3 +1,4 @@
+using System.Collections;
 using Roost.Game.Shell;
 using Roost.Game.Shop;
 
@@ -22,6 +23,10 @@ public sealed class Stem : Component
     public List<Bird> Birds_in_Stem = new();
     public List<int> BirdListDetail = new();
     public List<Bird> _backup_selectBird = new();
+    private readonly Stack<BirdArrival> _arrivals = new();
+    private Action<Bird, bool, bool>? _arrived;
+    private readonly List<int> _pickKinds = new(4);
+    private readonly List<Bird> _pickBirds = new(4);
     public List<int> _backup_selectList = new();
 
     public bool isEmpty;
@@ -134,14 +139,17 @@ public sealed class Stem : Component
             int kind = BirdListDetail[n - 1];
             int run = 1;
             while (run < n && BirdListDetail[n - 1 - run] == kind) run++;
-            var kinds = new List<int>(run);
-            var birds = new List<Bird>(run);
+            // the move engine copies the run, so one pair of lists serves every pick-up
+            var kinds = _pickKinds;
+            var birds = _pickBirds;
+            kinds.Clear();
+            birds.Clear();
             for (int i = n - run; i < n; i++)
             {
                 kinds.Add(BirdListDetail[i]);
                 birds.Add(Birds_in_Stem[i]);
             }
-            Debug.Log("Process   " + (process ? "True" : "False"));
+            Debug.Log($"Process   {(process ? "True" : "False")}");
             Engine.FirstSelect(kinds, birds, this);
             _backup_selectBird.Clear();
             _backup_selectList.Clear();
@@ -172,9 +180,15 @@ public sealed class Stem : Component
 
     private static void ShowMarker(Bird bird, bool on) => bird.shown_data?.Indicator?.SetActive(on);
 
-    private IEnumerator<object?> Arrive(Bird bird, float delay, bool last, bool entering)
+    private IEnumerator Arrive(Bird bird, float delay, bool last, bool entering)
     {
-        yield return new WaitForSeconds(delay);
+        var arrival = _arrivals.Count > 0 ? _arrivals.Pop() : new BirdArrival(_arrived ??= Arrived, _arrivals);
+        return arrival.Set(bird, delay, last, entering);
+    }
+
+    /// <summary>A bird whose turn has come flies into its slot.</summary>
+    private void Arrived(Bird bird, bool last, bool entering)
+    {
         Debug.Log("waitwaitwaitwaitwait");
         bird.Transform.KillTweens();
         bird.SetMove(new Vector2(0, 5), entering ? 0.3f : 0.4f);

@@ -10,6 +10,6 @@ public sealed class Spinner : Component
     protected internal override void Update()
     {
         Updates++;
-        Transform.LocalEulerAngles.Z += 1f;
+        Transform.LocalEulerAngles += new System.Numerics.Vector3(0, 0, 1f);
     }
 }

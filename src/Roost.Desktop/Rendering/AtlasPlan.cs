@@ -1,0 +1,32 @@
+using Roost.Desktop.Art;
+using Roost.Desktop.Caching;
+
+namespace Roost.Desktop.Rendering;
+
+/// <summary>
+/// Where every packed sprite goes and what each page's cache entry is called, worked out without the
+/// graphics card; the pages' cached bytes are mapped and checked on workers meanwhile, so the window can
+/// open at the same time and the atlas only has to upload.
+/// </summary>
+public sealed class AtlasPlan
+{
+    /// <summary>One page: its height, the packed sprites on it, its cache entry and the entry being read.</summary>
+    public sealed class Page
+    {
+        public required int Index { get; init; }
+        public required int Height { get; init; }
+        public required List<int> Sprites { get; init; }
+        public required string CacheName { get; init; }
+        public required string CacheKey { get; init; }
+        public required long Bytes { get; init; }
+        public Task<CachedBytes?>? Cached { get; init; }
+    }
+
+    public required List<SpriteInfo> Packed { get; init; }
+    public required ShelfPacker.Placement[] Places { get; init; }
+    public required List<Page> Pages { get; init; }
+    public required List<SpriteInfo> Alone { get; init; }
+
+    /// <summary>Waits for a page's cached bytes (null when missing, stale or damaged).</summary>
+    public static CachedBytes? Take(Page page) => page.Cached?.GetAwaiter().GetResult();
+}
