@@ -118,6 +118,7 @@ public sealed class AdWindowTests : IDisposable
             prefs.SetInt("Update", 1);
             prefs.SetInt("Back_Move", 5);
             prefs.SetInt("AddBranch", 2);
+            prefs.SetString("lastClaimTime", Roost.Game.Economy.UtcTimeText.Format(DateTime.UtcNow));
             prefs.Flush();
             var levels = Path.Combine(_dir, "tour.json");
             File.WriteAllText(levels, "{\"LevelGenerate\":[{\"Key\":0,\"Stem\":[{\"Birds\":[0,0,0]},{\"Birds\":[0]}]},{\"Key\":1,\"Stem\":[{\"Birds\":[0,0,0]},{\"Birds\":[0]}]}]}");

@@ -12,6 +12,8 @@ public sealed class LandscapeLayout : Component
     public const float LandscapeFrom = 1.15f;
     /// <summary>Room kept free above and below the board.</summary>
     public const float BoardMargin = 40f;
+    /// <summary>Height of the bottom banner's strip, in canvas units (50 points at 3 units a point).</summary>
+    public const float BannerStrip = 150f;
     /// <summary>Width of each side column.</summary>
     public const float SideWidth = 480f;
 
@@ -85,10 +87,11 @@ public sealed class LandscapeLayout : Component
         if (Board is not null)
         {
             var board = Board.SizeDelta;
-            float s = MathF.Min((size.Y - 2 * BoardMargin) / board.Y, (size.X - 2 * SideWidth) / board.X);
+            // the strip along the bottom is the small banner's (50 points), so the board sits above it
+            float s = MathF.Min((size.Y - 2 * BoardMargin - BannerStrip) / board.Y, (size.X - 2 * SideWidth) / board.X);
             s = MathF.Max(1f, s);
             Board.LocalScale = new Vector3(s, s, 1);
-            Board.AnchoredPosition = Vector2.Zero;
+            Board.AnchoredPosition = new Vector2(0, BannerStrip / 2);
         }
 
         // the bars' pieces keep their parents; their positions are given in the parent's frame, whose

@@ -69,6 +69,15 @@ public sealed class BannerLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void The_busiest_levels_branches_stay_above_the_bottom_banner(int width, int height)
+    {
+        using var game = Level(width, height);
+        game.Host.RunUntil(() => game.BirdsSettled(), 600, "birds settle");
+        AssertClear(game, game.Stems.Select(s => s.BranchBtn!.GameObject));
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void The_win_and_fail_popups_keep_their_buttons_clear_of_the_centred_medium_banner(int width, int height)
     {
         using var game = Level(width, height);
