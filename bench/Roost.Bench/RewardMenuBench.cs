@@ -22,7 +22,7 @@ public static class RewardMenuBench
     public static string Run()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(WheelSpin.SpinsKey, 1_000_000);
+        prefs.SetInt(WheelSpin.SpinsKey, 1_000);
         using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
         host.Context.Audio = new Roost.Desktop.Audio.SilentAudioBackend();   // as the window plays: nothing kept per play
         var now = host.Clock.UtcNow;
