@@ -1,4 +1,6 @@
 using Roost.Game.Economy;
+using Roost.Game.Shell;
+using Roost.Game.Shop;
 
 namespace Roost.Game.Content;
 
@@ -48,11 +50,18 @@ public static class CoinEffects
         (string Caption, Action Play)[] buttons =
         [
             ("+200", targets.PlayAnim), ("Fake", targets.PlayAnim2), ("Fly", targets.PlayAnim3),
-            ("-200", targets.PlayAnim4), ("+800", targets.PlayAnim5),
+            ("-200", targets.PlayAnim4), ("+800", targets.PlayAnim5), ("+500", ShopGift),
         ];
         var row = Ui.Node("Developer Coins", parent);
         for (int i = 0; i < buttons.Length; i++)
-            Ui.TextButton(row, "Dev " + buttons[i].Caption, Sprites.ButtonPurple, buttons[i].Caption, new Vector2(120, 76),
-                first + new Vector2(130 * i, 0), buttons[i].Play, 34);
+            Ui.TextButton(row, "Dev " + buttons[i].Caption, Sprites.ButtonPurple, buttons[i].Caption, new Vector2(110, 76),
+                first + new Vector2(120 * i, 0), buttons[i].Play, 34);
+    }
+
+    // the shop's own test gift, found on the game manager's shop panel like the announcements find it
+    private static void ShopGift()
+    {
+        if (GameManager.Instance is { } gm && gm.Popups.Length > SharedPanels.Shop && gm.Popups[SharedPanels.Shop] is { } shop)
+            shop.GetComponentInChildren<ShopMain>(includeInactive: true)?.Coin();
     }
 }

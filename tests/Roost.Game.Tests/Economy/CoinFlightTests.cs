@@ -128,5 +128,8 @@ public sealed class CoinFlightTests
         game.Seconds(20);   // 800 one a frame, and the burst's two seconds
         Assert.Equal("1000", CounterText(game));
         Assert.DoesNotContain(CoinManager.instance!.GameObject.FindInTree("Coins")!.Children, c => c.Name == "Coin Burst");
+
+        game.ClickOn("Dev +500");   // the shop's own test gift
+        Assert.Equal(1500, game.Prefs.GetInt("CoinCounter"));
     }
 }
