@@ -23,6 +23,7 @@ public static class ShopBench
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Classic_text", 240);
         using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
+        host.Log.WritesDebug = false; // as the game runs without --verbose
         host.Device.InternetReachability = NetworkReachability.NotReachable;
         GameBoot.Register(host.Context);
         host.Load(GameBoot.FirstScene);
@@ -51,6 +52,9 @@ public static class ShopBench
         }
 
         for (int i = 0; i < WarmUpFrames; i++) PlayFrame();
+        // the headless sound backend records every play; the list keeps its room, so it stops growing
+        host.Audio.Plays.Clear();
+        host.Audio.Plays.Capacity = Math.Max(host.Audio.Plays.Capacity, 4096);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredFrames; i++) PlayFrame();

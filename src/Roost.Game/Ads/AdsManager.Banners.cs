@@ -102,7 +102,7 @@ public sealed partial class AdsManager
             FirstBanner_Low_Ecpm = true;
             First_Small_Banner_Low_Ecpm?.Invoke();
         }
-        Debug.Log("Banner view failed to load an ad with error : " + error);
+        Debug.Log($"Banner view failed to load an ad with error : {error}");
     }
 
     private void Banner1LowLoaded()

@@ -44,7 +44,7 @@ public sealed partial class AdsManager : Component
         else { Destroy(GameObject); return; }
         DontDestroyOnLoad(GameObject);
         ResetRun();
-        Debug.Log("isTest  " + (Test_Ads ? "True" : "False"));
+        Debug.Log($"isTest  {(Test_Ads ? "True" : "False")}");
         KAVO_ID = Test_Ads ? SimulatedAdNetwork.TestIds() : Ad_Ids;
         CacheCalls();
     }

@@ -138,7 +138,7 @@ public sealed class CoinHandler : Component
     /// <summary>A coin burst for coins already banked: the counters count up to the balance of record.</summary>
     public void Show_Banked(float Delay, Vector2 Start_Pos)
     {
-        Debug.Log("Def  " + Start_Pos);
+        Debug.Log($"Def  {Start_Pos}");
         Animate_Coins(Start_Pos, Check_Coins, Delay);
     }
 

@@ -92,7 +92,7 @@ public sealed class WheelSpin : Component
                 SpinCount.Transform.Parent?.GameObject.SetActive(value > 0);
                 if (value > 0) SpinCount.Content = value > 99 ? "99+" : value.ToString(CultureInfo.InvariantCulture);
             }
-            Debug.Log("value  " + value.ToString(CultureInfo.InvariantCulture));
+            Debug.Log($"value  {value.ToString(CultureInfo.InvariantCulture)}");
         }
     }
 

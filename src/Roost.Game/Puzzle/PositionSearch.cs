@@ -7,14 +7,20 @@ namespace Roost.Game.Puzzle;
 /// cap. The main loop asks for a position and polls; a position asked for while a search runs waits for
 /// it and then starts, and a result only ever answers the position it was found for.
 /// </summary>
-public sealed class PositionSearch
+public sealed class PositionSearch : IThreadPoolWorkItem
 {
     /// <summary>Most boards one search keeps before it gives up and answers Unknown.</summary>
     public const int NodeCap = 300_000;
 
-    private Task<SolveResult>? _running;
+    // the search in flight runs as this object's work item on the thread pool: handing a position over
+    // allocates nothing on the frame; the worker writes its answer, then raises _done
+    private bool _running;
     private Board _runningBoard;
     private int? _runningLimit;
+    private CompletionMode _runningMode;
+    private SolveResult? _found;
+    private Exception? _failure;
+    private volatile bool _done;
 
     private bool _pending;
     private Board _pendingBoard;
@@ -25,36 +31,39 @@ public sealed class PositionSearch
     private Board _resultBoard;
     private int? _resultLimit;
 
-    public bool Busy => _running is not null || _pending;
+    public bool Busy => _running || _pending;
 
     /// <summary>Asks for the given position (with a move limit in challenge mode); nothing happens if its answer is known or coming.</summary>
     public void Request(in Board board, int? moveLimit, CompletionMode mode)
     {
         if (_result is not null && moveLimit == _resultLimit && BoardSnapshot.Same(board, _resultBoard)) return;
-        if (_running is not null && moveLimit == _runningLimit && BoardSnapshot.Same(board, _runningBoard)) { _pending = false; return; }
+        if (_running && moveLimit == _runningLimit && BoardSnapshot.Same(board, _runningBoard)) { _pending = false; return; }
         _pending = true;
         _pendingBoard = board;
         _pendingLimit = moveLimit;
         _pendingMode = mode;
-        if (_running is null) StartPending();
+        if (!_running) StartPending();
     }
 
     /// <summary>On the main loop: takes in a finished search and starts the one waiting.</summary>
     public void Poll()
     {
-        if (_running is { IsCompleted: true } done)
+        if (_running && _done)
         {
-            if (done.IsCompletedSuccessfully) _result = done.Result;
+            if (_failure is null) _result = _found;
             else
             {
                 _result = null;
-                Debug.Log("A hint search failed: " + done.Exception?.GetBaseException().Message);
+                // worded as a failed task would have it
+                Debug.Log("A hint search failed: " + new AggregateException(_failure).GetBaseException().Message);
             }
+            _found = null;
+            _failure = null;
             _resultBoard = _runningBoard;
             _resultLimit = _runningLimit;
-            _running = null;
+            _running = false;
         }
-        if (_running is null && _pending) StartPending();
+        if (!_running && _pending) StartPending();
     }
 
     /// <summary>The answer for exactly this position, or null while it is not known.</summary>
@@ -66,15 +75,31 @@ public sealed class PositionSearch
         _pending = false;
         _runningBoard = _pendingBoard;
         _runningLimit = _pendingLimit;
-        var start = _pendingBoard;
-        var options = new SolverOptions
+        _runningMode = _pendingMode;
+        _running = true;
+        _done = false;
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    // on the worker: the fields it reads stay put until _done is raised
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
         {
-            Mode = _pendingMode,
-            Goal = SearchGoal.Any,
-            MoveLimit = _pendingLimit,
-            MaxNodes = NodeCap,
-            Weight = 3,
-        };
-        _running = Task.Run(() => LevelSolver.Solve(start, options));
+            var options = new SolverOptions
+            {
+                Mode = _runningMode,
+                Goal = SearchGoal.Any,
+                MoveLimit = _runningLimit,
+                MaxNodes = NodeCap,
+                Weight = 3,
+            };
+            _found = LevelSolver.Solve(_runningBoard, options);
+        }
+        catch (Exception e)
+        {
+            _failure = e;
+        }
+        _done = true;
     }
 }

@@ -125,7 +125,7 @@ public sealed class GoodsItem : Component
                     Unlock_item(a, click: false);
                     continue;
                 }
-                Debug.Log("Item " + a.ToString(CultureInfo.InvariantCulture));
+                Debug.Log($"Item {a.ToString(CultureInfo.InvariantCulture)}");
                 if (kind.Unlock_Text is not null) kind.Unlock_Text.Content = "Lvl " + kind.Unlock_At.ToString(CultureInfo.InvariantCulture);
             }
             kind.Disable_Unlock(true, false);

@@ -110,7 +110,7 @@ public sealed class ShopItem : Component
                     Unlock_item(a);
                     continue;
                 }
-                Debug.Log("Item " + a.ToString(CultureInfo.InvariantCulture));
+                Debug.Log($"Item {a.ToString(CultureInfo.InvariantCulture)}");
                 if (item.Unlock_Text is not null) item.Unlock_Text.Content = "Lvl " + item.Unlock_At.ToString(CultureInfo.InvariantCulture);
             }
             item.Disable_Unlock(true, false);

@@ -61,7 +61,7 @@ public sealed class ShopMain : Component
         if (index == current_Panel || index < 0 || index >= Contents.Count || index >= Top_Btns.Count) return;
         if (current_Panel >= 0 && current_Panel < Contents.Count)
         {
-            Debug.Log("Press  " + Numbers.Text(index));
+            Debug.Log($"Press  {Numbers.Text(index)}");
             SetTabLook(current_Panel, shown: false);
             Rest(current_Panel);
             Contents[current_Panel].SetActive(false);

@@ -68,7 +68,7 @@ public sealed class Unlock_Status : Component
                 foreach (var item in BG.Item_list)
                     if (n == item.Unlock_At && item.Item_Image is { } picture) { found = _background = true; Show_Preview(picture, false); }
         }
-        Debug.Log("check  " + (found ? "True" : "False"));
+        Debug.Log($"check  {(found ? "True" : "False")}");
         if (found)
         {
             ArrangePictures();
