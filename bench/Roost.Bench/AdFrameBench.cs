@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using Roost.Engine.Platform;
 using Roost.Engine.Storage;
 using Roost.Game.Ads;
-using Roost.Game.Content;
-using Roost.Game.Puzzle;
 
 namespace Roost.Bench;
 
@@ -20,11 +17,8 @@ public static class AdFrameBench
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Classic_Level", 239);
         prefs.SetInt("Classic_text", 239);
-        using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
-        GameBoot.Register(host.Context);
-        QuickStartScene.Register(host.Context);
-        host.Load(QuickStartScene.ClassicName);
-        host.RunUntil(() => LevelGenerator.instance is { } l && l.Stems_Created.Count > 0 && l.Stems_Created.All(s => s.Ready), 600, "level set up");
+        using var host = BenchHost.Create(prefs);
+        BenchHost.ToLevel(host);
         var ads = AdsManager.Instance!;
         ads.StartAds(nonPersonalised: false);
         host.RunUntil(() => ads.IsInitialized && ads.Banner1Views.Medium is { IsVisible: true }, 600, "banners up");
@@ -39,12 +33,6 @@ public static class AdFrameBench
                $"during an interstitial break's bar: {breakUs:F1} us and {breakBytes:F1} bytes a frame";
     }
 
-    private static (double Us, double Bytes) Measure(HeadlessHost host, Action each, int frames = MeasuredFrames)
-    {
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) { each(); host.Step(); }
-        double ms = clock.Elapsed.TotalMilliseconds;
-        return (ms * 1000 / frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames);
-    }
+    private static (double Us, double Bytes) Measure(HeadlessHost host, Action each, int frames = MeasuredFrames) =>
+        BenchHost.Cost(frames, () => { each(); host.Step(); });
 }

@@ -31,12 +31,10 @@ public static class FrameBench
 
     private static string MainMenu()
     {
-        using var host = new HeadlessHost(new MemoryPreferenceStore(), resetStatics: typeof(GameBoot).Assembly);
+        using var host = BenchHost.Create(new MemoryPreferenceStore());
         host.Log.WritesDebug = false; // as the game runs without --verbose
         host.Device.InternetReachability = NetworkReachability.NotReachable;
-        GameBoot.Register(host.Context);
-        host.Load(GameBoot.FirstScene);
-        host.RunUntil(() => host.Scenes.ActiveSceneName == MainMenuScene.Name, 2000, "main menu");
+        BenchHost.ToMainMenu(host, 2000);
         return Measure("main menu", host, () => { });
     }
 
@@ -48,12 +46,9 @@ public static class FrameBench
         prefs.SetInt("Classic_text", BusyLevel);
         prefs.SetInt("Back_Move", 999); // undos enough for every scenario, a count whose label text is cached
         prefs.SetInt("Update", 1); // not a first run: the run's start would set five undos
-        using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
+        using var host = BenchHost.Create(prefs);
         host.Log.WritesDebug = false; // as the game runs without --verbose
-        GameBoot.Register(host.Context);
-        QuickStartScene.Register(host.Context);
-        host.Load(QuickStartScene.ClassicName);
-        host.RunUntil(() => LevelGenerator.instance is { } l && l.Stems_Created.Count > 0 && l.Stems_Created.All(s => s.Ready), 600, "level set up");
+        BenchHost.ToLevel(host);
         double startMs = startClock.Elapsed.TotalMilliseconds;
 
         var level = LevelGenerator.instance!;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Roost.Engine.Platform;
 using Roost.Engine.Storage;
-using Roost.Game.Content;
 using Roost.Game.Economy;
 using Roost.Game.Puzzle;
 
@@ -27,11 +26,8 @@ public static class HintBench
         prefs.SetInt("Update", 1); // past the first run, which would set the undo allowance back to 5
         prefs.SetInt("Back_Move", 1_000_000);
         prefs.SetInt(CoinHandler.BalanceKey, 1_000_000);
-        using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
-        GameBoot.Register(host.Context);
-        QuickStartScene.Register(host.Context);
-        host.Load(QuickStartScene.ClassicName);
-        host.RunUntil(() => LevelGenerator.instance is { } l && l.Stems_Created.Count > 0 && l.Stems_Created.All(s => s.Ready), 600, "level set up");
+        using var host = BenchHost.Create(prefs);
+        BenchHost.ToLevel(host);
 
         var level = LevelGenerator.instance!;
         var stems = level.Stems_Created;

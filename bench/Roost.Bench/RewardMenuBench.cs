@@ -23,7 +23,7 @@ public static class RewardMenuBench
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(WheelSpin.SpinsKey, 1_000);
-        using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
+        using var host = BenchHost.Create(prefs);
         host.Context.Audio = new Roost.Desktop.Audio.SilentAudioBackend();   // as the window plays: nothing kept per play
         var now = host.Clock.UtcNow;
         prefs.SetString(DailyReward.LastClaimKey, UtcTimeText.Format(now.AddHours(-1)));   // the daily countdown runs too

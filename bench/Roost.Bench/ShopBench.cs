@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Roost.Engine.Platform;
 using Roost.Engine.Storage;
@@ -22,12 +21,10 @@ public static class ShopBench
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Classic_text", 240);
-        using var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
+        using var host = BenchHost.Create(prefs);
         host.Log.WritesDebug = false; // as the game runs without --verbose
         host.Device.InternetReachability = NetworkReachability.NotReachable;
-        GameBoot.Register(host.Context);
-        host.Load(GameBoot.FirstScene);
-        host.RunUntil(() => host.Scenes.ActiveSceneName == MainMenuScene.Name, 1000, "main menu");
+        BenchHost.ToMainMenu(host, 1000);
         host.Step(10);
         var gm = GameManager.Instance!;
         gm.OpenPopup(SharedPanels.Shop);
@@ -55,13 +52,9 @@ public static class ShopBench
         // the headless sound backend records every play; the list keeps its room, so it stops growing
         host.Audio.Plays.Clear();
         host.Audio.Plays.Capacity = Math.Max(host.Audio.Plays.Capacity, 4096);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) PlayFrame();
-        double ms = clock.Elapsed.TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var (us, bytes) = BenchHost.Cost(MeasuredFrames, PlayFrame);
 
-        return $"shop over the main menu: {ms * 1000 / MeasuredFrames:F1} us and {allocated / (double)MeasuredFrames:F1} bytes allocated a frame " +
+        return $"shop over the main menu: {us:F1} us and {bytes:F1} bytes allocated a frame " +
                $"(pointer sweeping the cards, wheel and tab changes; {host.Context.DrawList.Count} draw items)";
     }
 }

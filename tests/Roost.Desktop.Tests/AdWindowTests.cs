@@ -3,6 +3,9 @@ using System.Diagnostics;
 using Roost.Engine.Platform;
 using Roost.Engine.Storage;
 using Roost.Game.Ads;
+using static Roost.Desktop.Tests.Support.GameData;
+using static Roost.Desktop.Tests.Support.GameLog;
+using static Roost.Desktop.Tests.Support.WindowDriver;
 
 namespace Roost.Desktop.Tests;
 
@@ -48,8 +51,8 @@ public sealed class AdWindowTests : IDisposable
         try
         {
             WaitFor(lines, "Scene 'MainMenu' open");
-            string window = WaitForWindow();
-            ClickUntil(lines, "Scene 'Loading' open", window, 270, 595);  // "Classic"
+            string window = WaitForWindow(orClass: true);
+            ClickUntil(lines, "Scene 'Loading' open", window, 270, 595, ClickWait);  // "Classic"
             WaitFor(lines, "Scene 'GamePlay' open");
             Thread.Sleep(4000);                                          // the birds drop in
             Shot(window, lines, "level");
@@ -65,7 +68,7 @@ public sealed class AdWindowTests : IDisposable
             Shot(window, lines, "rewarded-earned");
             Click(window, AdClose.X, AdClose.Y);
             WaitFor(lines, "Rewarded ad full screen content closed.");
-            Assert.Equal(7, Read(data, "Back_Move", 7));
+            Assert.Equal(7, Stored(data, "Back_Move", 7));
 
             Click(window, Skip.X, Skip.Y);                               // the second request: a rewarded interstitial
             WaitFor(lines, "Rewarded interstitial ad full screen content opened.");
@@ -73,14 +76,14 @@ public sealed class AdWindowTests : IDisposable
             Click(window, AdClose.X, AdClose.Y);
             WaitFor(lines, "Rewarded interstitial ad full screen content closed.");
             WaitFor(lines, "Scene 'GamePlay' open");
-            Assert.Equal(2, Read(data, "Classic_Level", 2));               // skipped
+            Assert.Equal(2, Stored(data, "Classic_Level", 2));             // skipped
 
             // away from the window for a while, then back: the welcome-back card
             Thread.Sleep(3000);
             var other = Process.Start(new ProcessStartInfo("xmessage", "-name roost-away away") { RedirectStandardError = true })!;
             try
             {
-                string otherWindow = WaitForWindow("roost-away");
+                string otherWindow = WaitForWindow("roost-away", orClass: true);
                 Xdotool("windowfocus", "--sync", otherWindow);
                 Thread.Sleep(1800);
                 Xdotool("windowfocus", "--sync", window);
@@ -131,9 +134,9 @@ public sealed class AdWindowTests : IDisposable
             try
             {
                 WaitFor(lines, "Scene 'MainMenu' open");
-                string window = WaitForWindow();
+                string window = WaitForWindow(orClass: true);
                 var classic = At(0, -230);
-                ClickUntil(lines, "Scene 'Loading' open", window, classic.Item1, classic.Item2);
+                ClickUntil(lines, "Scene 'Loading' open", window, classic.Item1, classic.Item2, ClickWait);
                 WaitFor(lines, "Scene 'GamePlay' open");
                 Thread.Sleep(4000);
                 Shot(window, lines, "play");
@@ -169,26 +172,6 @@ public sealed class AdWindowTests : IDisposable
     // window pixels of a 540x960 window
     private static readonly (int X, int Y) BranchA = (135, 450), BranchC = (135, 560), Undo = (60, 849), Skip = (375, 849), AdClose = (495, 55);
 
-    /// <summary>A stored value, waited for a little: it is on disk by the end of the frame that changed it.</summary>
-    private static int Read(string data, string key, int expected)
-    {
-        int v = 0;
-        for (int i = 0; i < 40; i++)
-        {
-            v = new FilePreferenceStore(data, new RecordingLog()).GetInt(key);
-            if (v == expected) break;
-            Thread.Sleep(100);
-        }
-        return v;
-    }
-
-    private static void Shot(string window, BlockingCollection<string> lines, string name)
-    {
-        Xdotool("windowfocus", "--sync", window, "keydown", "F12", "sleep", "0.1", "keyup", "F12");
-        WaitFor(lines, "Saved screenshot");
-        _ = name;
-    }
-
     private static void KeepShots(string data)
     {
         var keep = Environment.GetEnvironmentVariable("ROOST_AD_SHOTS");
@@ -198,67 +181,5 @@ public sealed class AdWindowTests : IDisposable
         foreach (var f in Directory.GetFiles(shots)) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), overwrite: true);
     }
 
-    private static void WaitFor(BlockingCollection<string> lines, string text)
-    {
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (DateTime.UtcNow < deadline)
-            if (lines.TryTake(out var line, TimeSpan.FromSeconds(1)) && line.Contains(text, StringComparison.Ordinal)) return;
-        throw new TimeoutException($"'{text}' never came");
-    }
-
-    private static void ClickUntil(BlockingCollection<string> lines, string text, string window, int x, int y)
-    {
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (lines.TryTake(out var line, TimeSpan.FromSeconds(1.5)) && line.Contains(text, StringComparison.Ordinal)) return;
-            Click(window, x, y);
-        }
-        throw new TimeoutException($"clicking at {x},{y} never brought '{text}'");
-    }
-
-    private static void Click(string window, int x, int y) =>
-        Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-
-    private static string WaitForWindow(string name = "Roost")
-    {
-        for (int i = 0; i < 120; i++)
-        {
-            var (code, output) = Capture("xdotool", "search", "--name", $"^{name}$");
-            if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
-            (code, output) = Capture("xdotool", "search", "--classname", $"^{name}$");
-            if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
-            Thread.Sleep(250);
-        }
-        throw new TimeoutException($"the window '{name}' did not appear");
-    }
-
-    private static void Xdotool(params string[] args)
-    {
-        var (code, output) = Capture("xdotool", args);
-        Assert.True(code == 0, output);
-    }
-
-    private static (int Code, string Output) Capture(string file, params string[] args)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, output);
-    }
-
-    private static Process Start(Action<string> onLine, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roost.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
+    private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(1);
 }

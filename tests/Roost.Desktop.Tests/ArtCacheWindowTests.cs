@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Roost.Desktop.Caching;
+using Roost.Desktop.Tests.Support;
 
 namespace Roost.Desktop.Tests;
 
@@ -47,21 +47,10 @@ public sealed partial class ArtCacheWindowTests : IDisposable
     /// <summary>A short run on its own data and the shared test cache; its output, after checking it ended well.</summary>
     private string Start(string run)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roost.dll"));
-        foreach (var a in new[] { "--data-dir", Path.Combine(_dir, run), "--size", "540x960", "--offline", "--frames", "2", "--verbose" })
-            info.ArgumentList.Add(a);
-        info.Environment[CacheFolder.EnvironmentVariable] = Path.Combine(_dir, "cache");
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit");
-        }
-        var output = stdout.Result + stderr.Result;
-        Assert.True(p.ExitCode == 0, output);
+        var (code, output) = RoostProcess.Run(
+            new Dictionary<string, string?> { [CacheFolder.EnvironmentVariable] = Path.Combine(_dir, "cache") },
+            "--data-dir", Path.Combine(_dir, run), "--size", "540x960", "--offline", "--frames", "2", "--verbose");
+        Assert.True(code == 0, output);
         Assert.DoesNotContain("error:", output);
         return output;
     }

@@ -1,6 +1,8 @@
-using Roost.Engine.Platform;
+using System.Collections.Concurrent;
 using Roost.Engine.Storage;
-using static Roost.Desktop.Tests.WindowSmokeTests;
+using static Roost.Desktop.Tests.Support.GameData;
+using static Roost.Desktop.Tests.Support.GameLog;
+using static Roost.Desktop.Tests.Support.WindowDriver;
 
 namespace Roost.Desktop.Tests;
 
@@ -16,15 +18,11 @@ public sealed class RewardWindowTests : IDisposable
     public void A_first_run_claims_the_daily_reward_and_spins_the_wheel_for_a_prize()
     {
         var data = Path.Combine(_dir, "data");
-        var scenes = new System.Collections.Concurrent.BlockingCollection<string>();
-        using var game = Start(line =>
-        {
-            int at = line.IndexOf("Scene '", StringComparison.Ordinal);
-            if (at >= 0) scenes.Add(line[(at + 7)..line.IndexOf('\'', at + 7)]);
-        }, "--data-dir", data, "--size", "540x960", "--offline", "--verbose");
+        var scenes = new BlockingCollection<string>();
+        using var game = Start(SceneNames(scenes), "--data-dir", data, "--size", "540x960", "--offline", "--verbose");
         try
         {
-            WaitForScene(scenes, "MainMenu");
+            WaitForScene(scenes, "MainMenu", WindowSmokeTests.SceneWait);
             string window = WaitForWindow();
 
             // the daily panel opens by itself on a first start: claim day 1
@@ -47,20 +45,6 @@ public sealed class RewardWindowTests : IDisposable
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
-    }
-
-    private static FilePreferenceStore Read(string data) => new(data, new RecordingLog());
-
-    private static FilePreferenceStore WaitStored(string data, Func<FilePreferenceStore, bool> done, TimeSpan within)
-    {
-        var deadline = DateTime.UtcNow + within;
-        while (DateTime.UtcNow < deadline)
-        {
-            var prefs = Read(data);
-            if (done(prefs)) return prefs;
-            Thread.Sleep(200);
-        }
-        throw new TimeoutException("the preferences never showed what was waited for");
     }
 
     /// <summary>Clicks the points in turn until the stored preferences show they took: a click may land before the screen is ready.</summary>

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Roost.Engine.Platform;
 using Roost.Engine.Storage;
+using static Roost.Desktop.Tests.Support.GameData;
+using static Roost.Desktop.Tests.Support.GameLog;
+using static Roost.Desktop.Tests.Support.WindowDriver;
 
 namespace Roost.Desktop.Tests;
 
@@ -38,7 +40,7 @@ public sealed class ShopWindowTests : IDisposable
         {
             WaitFor(lines, "Scene 'MainMenu' open");
             string window = WaitForWindow();
-            ClickUntil(lines, "Scene 'Loading' open", window, 270, 595);   // "Classic"
+            ClickPausingUntil(lines, "Scene 'Loading' open", window, 270, 595, ClickWait);   // "Classic"
             WaitFor(lines, "Scene 'GamePlay' open");
             // the birds drop in; a tap that came too early is simply made again
             Thread.Sleep(4000);
@@ -53,14 +55,14 @@ public sealed class ShopWindowTests : IDisposable
             }
             Assert.True(announced, "the win announced nothing");
             Assert.InRange(Stored(data, "CoinCounter"), 30, 49);          // the win is stored with its solving move
-            ClickUntil(lines, "Def  ", window, 270, 650);                 // "OK": the win popup opens
+            ClickPausingUntil(lines, "Def  ", window, 270, 650, ClickWait);   // "OK": the win popup opens
             Assert.True(Stored(data, "Classic_text") == 3, "the win did not count");
 
             // back to the menu, into the shop's bird tab, and the second look of the new kind
             Key(window, "Escape");
             WaitFor(lines, "Scene 'MainMenu' open");
-            ClickUntil(lines, "Item ", window, 195, 875);                 // "Shop": its catalogues start
-            ClickUntil(lines, "Press  2", window, 410, 380);              // "Birds"
+            ClickPausingUntil(lines, "Item ", window, 195, 875, ClickWait);   // "Shop": its catalogues start
+            ClickPausingUntil(lines, "Press  2", window, 410, 380, ClickWait);   // "Birds"
             for (int i = 0; i < 40 && Stored(data, "G3") != 1; i++)
             {
                 Click(window, 315, 795);                                  // kind 3, look 1
@@ -71,7 +73,7 @@ public sealed class ShopWindowTests : IDisposable
 
             Key(window, "Escape");                                       // closes the shop
             Thread.Sleep(500);
-            ClickUntil(lines, "Scene 'Loading' open", window, 270, 595);
+            ClickPausingUntil(lines, "Scene 'Loading' open", window, 270, 595, ClickWait);
             WaitFor(lines, "Scene 'GamePlay' open");
             WaitFor(lines, "Good 1");                                     // a bird of the level put on its new look
         }
@@ -81,79 +83,5 @@ public sealed class ShopWindowTests : IDisposable
         }
     }
 
-    private static int Stored(string data, string key) => new FilePreferenceStore(data, new RecordingLog()).GetInt(key);
-
-    private static void WaitFor(BlockingCollection<string> lines, string text)
-    {
-        if (!Logged(lines, text, TimeSpan.FromMinutes(1))) throw new TimeoutException($"the game never logged '{text}'");
-    }
-
-    private static bool Logged(BlockingCollection<string> lines, string text, TimeSpan within)
-    {
-        var deadline = DateTime.UtcNow + within;
-        while (DateTime.UtcNow < deadline)
-            if (lines.TryTake(out var line, TimeSpan.FromSeconds(0.25)) && line.Contains(text, StringComparison.Ordinal)) return true;
-        return false;
-    }
-
-    /// <summary>Clicks until the game logs <paramref name="text"/>: a screen may still be settling when the first click lands.</summary>
-    private static void ClickUntil(BlockingCollection<string> lines, string text, string window, int x, int y)
-    {
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (DateTime.UtcNow < deadline)
-        {
-            Click(window, x, y);
-            var until = DateTime.UtcNow.AddSeconds(1.5);
-            while (DateTime.UtcNow < until)
-                if (lines.TryTake(out var line, TimeSpan.FromSeconds(0.25)) && line.Contains(text, StringComparison.Ordinal)) return;
-        }
-        throw new TimeoutException($"clicking at {x},{y} never made the game log '{text}'");
-    }
-
-    private static void Click(string window, int x, int y) =>
-        Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-
-    /// <summary>A key held for a tenth of a second, as the window samples keys once a frame.</summary>
-    private static void Key(string window, string key) =>
-        Xdotool("keydown", "--window", window, key, "sleep", "0.1", "keyup", "--window", window, key);
-
-    private static string WaitForWindow()
-    {
-        for (int i = 0; i < 120; i++)
-        {
-            var (code, output) = Capture("xdotool", "search", "--name", "^Roost$");
-            if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
-            Thread.Sleep(250);
-        }
-        throw new TimeoutException("the game window did not appear");
-    }
-
-    private static void Xdotool(params string[] args)
-    {
-        var (code, output) = Capture("xdotool", args);
-        Assert.True(code == 0, output);
-    }
-
-    private static (int Code, string Output) Capture(string file, params string[] args)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, output);
-    }
-
-    private static Process Start(Action<string> onLine, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roost.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
+    private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(1);
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Roost.Desktop.Tests.Support;
 using Roost.Desktop.Window;
+using static Roost.Desktop.Tests.Support.GameLog;
 using static Roost.Desktop.Tests.Support.WindowDriver;
 
 namespace Roost.Desktop.Tests;
@@ -17,21 +18,17 @@ public sealed class WindowHandlingTests : IDisposable
     public void A_click_shorter_than_a_frame_presses_the_button_under_it()
     {
         var scenes = new BlockingCollection<string>();
-        using var game = Start(line =>
-        {
-            int at = line.IndexOf("Scene '", StringComparison.Ordinal);
-            if (at >= 0) scenes.Add(line[(at + 7)..line.IndexOf('\'', at + 7)]);
-        }, "--data-dir", Path.Combine(_dir, "data"), "--size", "540x960", "--verbose");
+        using var game = Start(SceneNames(scenes), "--data-dir", Path.Combine(_dir, "data"), "--size", "540x960", "--verbose");
         try
         {
-            Assert.True(WaitFor(scenes, "Consent", TimeSpan.FromMinutes(2)), "the consent scene never opened");
+            Assert.True(SceneOpened(scenes, "Consent", TimeSpan.FromMinutes(2)), "the consent scene never opened");
             string window = WaitForWindow();
             // the form loads in a moment; each try is one instant click (press and release at once) on "Yes, personalise ads"
             bool moved = false;
             for (int i = 0; i < 15 && !moved; i++)
             {
-                Xdotool("mousemove", "--window", window, "270", "545", "click", "1");
-                moved = WaitFor(scenes, "Splash", TimeSpan.FromSeconds(1));
+                TryXdotool("mousemove", "--window", window, "270", "545", "click", "1");
+                moved = SceneOpened(scenes, "Splash", TimeSpan.FromSeconds(1));
             }
             Assert.True(moved, "15 instant clicks on the consent button did nothing");
         }
@@ -52,7 +49,7 @@ public sealed class WindowHandlingTests : IDisposable
             Assert.True(started.Wait(TimeSpan.FromMinutes(2)), "the game never started");
             string window = WaitForWindow();
             // a bare X server has no window manager to honour the size hint
-            Xdotool("windowsize", window, "40", "40");
+            TryXdotool("windowsize", window, "40", "40");
             var size = (0, 0);
             for (int i = 0; i < 40; i++)
             {
@@ -66,13 +63,5 @@ public sealed class WindowHandlingTests : IDisposable
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
-    }
-
-    private static bool WaitFor(BlockingCollection<string> scenes, string name, TimeSpan time)
-    {
-        var deadline = DateTime.UtcNow + time;
-        while (DateTime.UtcNow < deadline)
-            if (scenes.TryTake(out var open, TimeSpan.FromMilliseconds(100)) && open == name) return true;
-        return false;
     }
 }

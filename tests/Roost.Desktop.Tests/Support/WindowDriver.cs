@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Roost.Desktop.Tests.Support;
@@ -5,26 +6,42 @@ namespace Roost.Desktop.Tests.Support;
 /// <summary>The game's window, driven from outside through xdotool as a player or a window manager would.</summary>
 public static class WindowDriver
 {
-    public static string WaitForWindow()
+    /// <summary>
+    /// The first window titled <paramref name="name"/>; with <paramref name="orClass"/> also one whose class is
+    /// that name, as a helper window given a name on its command line has.
+    /// </summary>
+    public static string WaitForWindow(string name = "Roost", bool orClass = false)
     {
         for (int i = 0; i < 120; i++)
         {
-            var (code, output) = Xdotool("search", "--name", "^Roost$");
+            var (code, output) = TryXdotool("search", "--name", $"^{name}$");
             if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
+            if (orClass)
+            {
+                (code, output) = TryXdotool("search", "--classname", $"^{name}$");
+                if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
+            }
             Thread.Sleep(250);
         }
-        throw new TimeoutException("the game window did not appear");
+        throw new TimeoutException(name == "Roost" ? "the game window did not appear" : $"the window '{name}' did not appear");
     }
 
     /// <summary>The window's size in pixels.</summary>
     public static (int Width, int Height) Size(string window)
     {
-        var (_, output) = Xdotool("getwindowgeometry", "--shell", window);
+        var (_, output) = TryXdotool("getwindowgeometry", "--shell", window);
         int Read(string name) => int.Parse(output.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
         return (Read("WIDTH"), Read("HEIGHT"));
     }
 
-    public static (int Code, string Output) Xdotool(params string[] args)
+    /// <summary>Runs xdotool and fails the test if it fails.</summary>
+    public static void Xdotool(params string[] args)
+    {
+        var (code, output) = TryXdotool(args);
+        Assert.True(code == 0, output);
+    }
+
+    public static (int Code, string Output) TryXdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -32,6 +49,22 @@ public static class WindowDriver
         string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
         p.WaitForExit();
         return (p.ExitCode, output);
+    }
+
+    /// <summary>A press held for a tenth of a second, as a hand clicks: the window samples the button once a frame.</summary>
+    public static void Click(string window, int x, int y) =>
+        Xdotool("mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>A key held for a tenth of a second, as the window samples keys once a frame.</summary>
+    public static void Key(string window, string key) =>
+        Xdotool("keydown", "--window", window, key, "sleep", "0.1", "keyup", "--window", window, key);
+
+    /// <summary>F12 in the window, then its "Saved screenshot" line; <paramref name="what"/> only names the picture at the call.</summary>
+    public static void Shot(string window, BlockingCollection<string> lines, string what)
+    {
+        _ = what;
+        Xdotool("windowfocus", "--sync", window, "keydown", "F12", "sleep", "0.1", "keyup", "F12");
+        GameLog.WaitFor(lines, "Saved screenshot");
     }
 
     /// <summary>Starts the game and hands every line it prints to <paramref name="onLine"/>.</summary>
@@ -46,5 +79,46 @@ public static class WindowDriver
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;
+    }
+
+    /// <summary>
+    /// Clicks until a line that <paramref name="match"/> accepts comes, waiting up to 1.5 s for the next line
+    /// before each click: a screen may still be settling when the first click lands.
+    /// </summary>
+    /// <param name="first">A point clicked before each try, e.g. the close of a panel that may be in the way.</param>
+    public static void ClickUntil(BlockingCollection<string> lines, Func<string, bool> match, string window, int x, int y,
+        TimeSpan within, (int X, int Y)? first = null)
+    {
+        var deadline = DateTime.UtcNow + within;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (lines.TryTake(out var line, TimeSpan.FromSeconds(1.5)) && match(line)) return;
+            if (first is { } f)
+            {
+                Click(window, f.X, f.Y);
+                Thread.Sleep(300);
+            }
+            Click(window, x, y);
+        }
+        throw new TimeoutException($"clicking at {x},{y} never brought what was waited for");
+    }
+
+    /// <summary>ClickUntil for a line holding <paramref name="text"/>.</summary>
+    public static void ClickUntil(BlockingCollection<string> lines, string text, string window, int x, int y, TimeSpan within) =>
+        ClickUntil(lines, l => l.Contains(text, StringComparison.Ordinal), window, x, y, within);
+
+    /// <summary>
+    /// Clicks, then gives the game 1.5 s to log <paramref name="text"/>, over again: unlike ClickUntil, lines that
+    /// come meanwhile do not hurry the next click.
+    /// </summary>
+    public static void ClickPausingUntil(BlockingCollection<string> lines, string text, string window, int x, int y, TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
+        while (DateTime.UtcNow < deadline)
+        {
+            Click(window, x, y);
+            if (GameLog.Logged(lines, text, TimeSpan.FromSeconds(1.5))) return;
+        }
+        throw new TimeoutException($"clicking at {x},{y} never made the game log '{text}'");
     }
 }
