@@ -85,9 +85,14 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
     }
 
-    /// <summary>A sprite drawn alone: the backgrounds, and anything too big for a page.</summary>
+    /// <summary>
+    /// A sprite drawn alone, resident only while used: the backgrounds, the pictures that only an open panel
+    /// shows (the reward wheel's faces), and anything too big for a page.
+    /// </summary>
     public static bool DrawnAlone(SpriteInfo info) =>
-        info.Id.StartsWith("bg/", StringComparison.Ordinal) || info.Width + Padding * 2 > PageSize || info.Height + Padding * 2 > PageSize;
+        info.Id.StartsWith("bg/", StringComparison.Ordinal) || info.Id.StartsWith("wheel/disc", StringComparison.Ordinal)
+        || info.Id.StartsWith("wheel/blur", StringComparison.Ordinal)
+        || info.Width + Padding * 2 > PageSize || info.Height + Padding * 2 > PageSize;
 
     public static SpriteAtlas Build(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache, ILog log) => Build(Plan(sprites, cache), cache, log);
 
