@@ -9,7 +9,7 @@ public sealed class Keyboard
     private readonly List<(Key Key, bool Ctrl, bool Shift)> _queue = new(8);
     private readonly List<(Key Key, bool Ctrl, bool Shift)> _thisFrame = new(8);
 
-    private readonly List<object> _holders = new(2);
+    private readonly Holders _holders = new();
 
     public void Enqueue(Key key, bool ctrl = false, bool shift = false) => _queue.Add((key, ctrl, shift));
 
@@ -17,25 +17,16 @@ public sealed class Keyboard
     /// Something covering the whole game (a full-screen ad, a break) takes every key: while held, nobody
     /// else sees a press, and the holder reads them through <see cref="HeldPress"/>.
     /// </summary>
-    public void Hold(object holder)
-    {
-        foreach (var h in _holders)
-            if (ReferenceEquals(h, holder)) return;
-        _holders.Add(holder);
-    }
+    public void Hold(object holder) => _holders.Take(holder);
 
-    public void Release(object holder)
-    {
-        for (int i = 0; i < _holders.Count; i++)
-            if (ReferenceEquals(_holders[i], holder)) { _holders.RemoveAt(i); return; }
-    }
+    public void Release(object holder) => _holders.Release(holder);
 
-    public bool IsHeld => _holders.Count > 0;
+    public bool IsHeld => _holders.Any;
 
     /// <summary>A press this frame, for the latest holder only.</summary>
     public bool HeldPress(object holder, Key key)
     {
-        if (_holders.Count == 0 || !ReferenceEquals(_holders[^1], holder)) return false;
+        if (!_holders.IsLatest(holder)) return false;
         foreach (var p in _thisFrame)
             if (p.Key == key && !p.Ctrl) return true;
         return false;
@@ -44,7 +35,7 @@ public sealed class Keyboard
     /// <summary>True when the key went down this frame; with <paramref name="ctrl"/>, only if Ctrl was held.</summary>
     public bool WasPressed(Key key, bool ctrl = false)
     {
-        if (_holders.Count > 0) return false;
+        if (_holders.Any) return false;
         foreach (var p in _thisFrame)
             if (p.Key == key && p.Ctrl == ctrl) return true;
         return false;
@@ -57,7 +48,7 @@ public sealed class Keyboard
     public bool Consume(Key key, bool ctrl, out bool shift)
     {
         shift = false;
-        if (_holders.Count > 0) return false;
+        if (_holders.Any) return false;
         for (int i = 0; i < _thisFrame.Count; i++)
         {
             if (_thisFrame[i].Key != key || _thisFrame[i].Ctrl != ctrl) continue;

@@ -6,28 +6,14 @@ namespace Roost.Engine.Timing;
 /// </summary>
 public sealed class TimePause
 {
-    private readonly List<object> _holders = new(4);
+    private readonly Holders _holders = new();
 
-    public bool IsHeld => _holders.Count > 0;
+    public bool IsHeld => _holders.Any;
 
     /// <summary>Freezes game time until <paramref name="holder"/> lets go; taking it twice is the same as once.</summary>
-    public void Take(object holder)
-    {
-        foreach (var h in _holders)
-            if (ReferenceEquals(h, holder)) return;
-        _holders.Add(holder);
-    }
+    public void Take(object holder) => _holders.Take(holder);
 
-    public void Release(object holder)
-    {
-        for (int i = 0; i < _holders.Count; i++)
-            if (ReferenceEquals(_holders[i], holder)) { _holders.RemoveAt(i); return; }
-    }
+    public void Release(object holder) => _holders.Release(holder);
 
-    public bool IsHeldBy(object holder)
-    {
-        foreach (var h in _holders)
-            if (ReferenceEquals(h, holder)) return true;
-        return false;
-    }
+    public bool IsHeldBy(object holder) => _holders.Contains(holder);
 }
