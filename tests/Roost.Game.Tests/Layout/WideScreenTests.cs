@@ -8,7 +8,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Layout;
 
 /// <summary>The menus and panels use a wide window's width, read well from 1280x720 up, and go back as built in a tall one.</summary>
-[Collection("Game")]
 public sealed class WideScreenTests
 {
     /// <summary>Smallest text height, in pixels, that reads well on a desktop monitor.</summary>
