@@ -33,6 +33,8 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var dataFolder = DataFolders.Preferences(options.DataDir);
 
         var clock = Stopwatch.StartNew();
+        // the first network check runs while the window opens; later ones every few seconds, never in a frame
+        using var network = new NetworkProbe(options.Offline, log: log).Start();
         var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
         // the sound device opens and the sounds are read from the cache (or made) while the window opens
         // and the sprites load; with no device there is nothing to make
@@ -57,7 +59,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             if (raylibAudio is not null && clips is not null)
                 foreach (var (name, clip) in clips) raylibAudio.Register(name, clip);
 
-            var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
+            if (!network.WaitForFirstAnswer(TimeSpan.FromSeconds(5)))
+                log.Info("The network check has not answered yet; acting as offline until it does");
+            var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, network, options.SafeArea);
             device.Update(GameWindow.RenderSize, GameWindow.Focused);
             // the disk is written off the frame; quitting or closing the window writes everything first
             var prefs = new FilePreferenceStore(dataFolder, log).WriteInBackground();
