@@ -48,7 +48,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, cache));
         var fontFaces = Task.Run(FontBank.LocateFaces);
         using var window = GameWindow.Open(options, log);
-        using var atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), cache, log);
+        var opened = GameWindow.RenderSize;
+        using var atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), cache, log,
+            WindowSizing.LargestScale(opened.X, opened.Y), GlTextureStorage.TryLoad(log));
         SetWindowIcon(cache);
         using var fonts = new FontBank(log, fontFaces.GetAwaiter().GetResult());
         using var renderer = new DrawListRenderer(atlas, fonts, log);
