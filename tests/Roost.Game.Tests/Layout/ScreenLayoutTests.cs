@@ -11,7 +11,6 @@ namespace Roost.Game.Tests.Layout;
 /// Every screen, in tall, wide and small windows: its buttons and words stay inside the window and clear of
 /// the banners it shows. One row of the table per screen and window shape.
 /// </summary>
-[Collection("Game")]
 public sealed class ScreenLayoutTests
 {
     public static readonly (int W, int H)[] Windows =
