@@ -19,6 +19,7 @@ public static class GamePlayScene
             Classic_Levels = content.ClassicLevels,
             Challenge_Levels = content.ChallengeLevels,
             StartTimer = content.StartTimer,
+            Best_Table = content.BestMoves,
         };
         for (int i = 0; i < Sprites.Backgrounds; i++) level.BG_List.Add(Sprites.Background(i));
 
@@ -166,15 +167,30 @@ public static class GamePlayScene
         // the point won coins fly from, then the win popup, the fail popup and the more-moves offer; their
         // middle is left to the medium banner (300 x 250 points, centred), their buttons sit below it
         var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(860, PopupHeight), "Well done!");
-        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, 520), new Color32(255, 240, 170, 200));
-        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, 520));
+        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, RewardY), new Color32(255, 240, 170, 200));
+        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, RewardY));
         Ui.Label(winCard, "Message", "Level complete!", 50, new Vector2(700, 100), new Vector2(0, 0), Ui.Ink, outline: false);
-        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, 520), type: ImageType.Sliced).GameObject;
+        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, RewardY), type: ImageType.Sliced).GameObject;
         var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
         level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
         level.Coins = coinsPoint;
-        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, FirstButtonY), () => level.Reset_Level(true))
+        // the moves line between the reward and the medium banner's top
+        var score = new WinScore
+        {
+            MovesLine = Ui.Label(winCard, "Moves Line", "", 42, new Vector2(780, 50), new Vector2(0, 446), Ui.Ink, outline: false),
+        };
+        var mark = Ui.Label(winCard, "Fewest Mark", WinScore.FewestMark, 34, new Vector2(380, 40), new Vector2(-190, 398), new Color32(196, 120, 0), outline: false);
+        score.Mark = mark.GameObject;
+        score.EarlierBest = Ui.Label(winCard, "Earlier Best", "", 34, new Vector2(380, 40), new Vector2(190, 398), Ui.Ink, outline: false);
+        mark.GameObject.SetActive(false);
+        score.EarlierBest.GameObject.SetActive(false);
+        winCard.AddComponent(score);
+        level.Score = score;
+        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(380, 140), new Vector2(-115, FirstButtonY), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
+        var watch = Ui.TextButton(winCard, "Watch Best", Sprites.ButtonBlue, SolutionReplay.Watch, new Vector2(320, 130), new Vector2(240, FirstButtonY), level.WatchBest, 44);
+        watch.GameObject.AddComponent(new HoverHint { Text = "Watch the fewest moves that solve this level" });
+        level.WatchButton = watch.GameObject;
         level.Popup_LevelComplete = winPanel;
         // below "Next", where the medium banner leaves room
         var unlockNote = Ui.Image(winCard, "Challenge Open", Sprites.Tip, new Vector2(720, 100), new Vector2(0, SecondButtonY), type: ImageType.Sliced).GameObject;
@@ -212,12 +228,31 @@ public static class GamePlayScene
         burst.Colors = [new(230, 159, 0), new(86, 180, 233), new(0, 158, 115), new(240, 228, 66), new(204, 121, 167), new(213, 94, 0)];
         level.Win_Particles = burst;
 
+        // the replay of a won level's shortest solution: a caption where the hint's line sits, and a card at its end
+        var replayCaption = Ui.Image(safe, "Replay Caption", Sprites.Tip, new Vector2(640, 84), new Vector2(0, 370), type: ImageType.Sliced).GameObject.Anchor(0.5f, 0f);
+        var replay = new SolutionReplay
+        {
+            Level = level,
+            Moves = sorting,
+            Caption = Ui.Label(replayCaption, "Text", "", 40, new Vector2(620, 76), new Vector2(0, 2)),
+            CaptionPanel = replayCaption,
+            HiddenDuringReplay = [bottom, toast],
+        };
+        var (replayDone, replayCard) = Ui.Popup(canvas, "Replay Done", new Vector2(820, 700), "Fewest moves");
+        replay.DoneMessage = Ui.Label(replayCard, "Message", SolutionReplay.DoneText, 42, new Vector2(720, 170), new Vector2(0, 100), Ui.Ink, outline: false);
+        Ui.TextButton(replayCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -70), replay.Next)
+            .GameObject.AddComponent<MainButton>();
+        Ui.TextButton(replayCard, "Again", Sprites.ButtonBlue, "Watch again", new Vector2(420, 130), new Vector2(0, -225), replay.Again, 50);
+        replay.DoneCard = replayDone;
+        level.Replay = replay;
+
         // controllers: the level controller first, so its start runs before the move engine's
         var controllers = Ui.Node("Controllers", canvas);
         controllers.AddComponent(level);
         controllers.AddComponent(sorting);
         controllers.AddComponent(new BoardKeys { Level = level, Moves = sorting });
         controllers.AddComponent(hints);
+        controllers.AddComponent(replay);
         around.AddComponent(new PutBackArea { Moves = sorting, Area = aroundButton });
         AnnouncementPopup.Build(canvas);
         var wallet = Ui.Node("Wallet", canvas);
@@ -248,6 +283,7 @@ public static class GamePlayScene
     // the end-of-level cards: the centred medium banner covers y -375..375 of them
     private const float PopupHeight = 1500;
     private const float MessageY = 520;
+    private const float RewardY = 562;
     private const float FirstButtonY = -470;
     private const float SecondButtonY = -630;
 
