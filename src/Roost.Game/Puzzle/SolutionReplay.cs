@@ -29,7 +29,8 @@ public sealed class SolutionReplay : Component
     public GameObject? DoneCard;
     public Text? DoneMessage;
 
-    private static (bool Classic, int Level, int Shown)? _pending;
+    // asked for on the win card, taken by the next start of the play scene
+    private static readonly RunSlot<(bool Classic, int Level, int Shown)?> Pending = new();
 
     private readonly ShortestSearch _search = new();
     private IReadOnlyList<BirdMove>? _moves;
@@ -45,14 +46,14 @@ public sealed class SolutionReplay : Component
     public bool Active => Level is { Replaying: true };
 
     /// <summary>Asks for the given level to be replayed at the next start of the play scene.</summary>
-    public static void Request(bool classic, int level, int shown) => _pending = (classic, level, shown);
+    public static void Request(bool classic, int level, int shown) => Pending.Value = (classic, level, shown);
 
     /// <summary>The level start takes the request: true with the level to replay, once.</summary>
     public static bool TakeRequest(bool classic, out int level, out int shown)
     {
         level = shown = 0;
-        if (_pending is not { } p) return false;
-        _pending = null;
+        if (Pending.Value is not { } p) return false;
+        Pending.Value = null;
         if (p.Classic != classic) return false;
         level = p.Level;
         shown = p.Shown;
