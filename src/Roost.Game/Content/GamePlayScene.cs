@@ -166,22 +166,22 @@ public static class GamePlayScene
 
         // the point won coins fly from, then the win popup, the fail popup and the more-moves offer; their
         // middle is left to the medium banner (300 x 250 points, centred), their buttons sit below it
-        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(860, PopupHeight), "Well done!");
-        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, RewardY), new Color32(255, 240, 170, 200));
-        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, RewardY));
-        Ui.Label(winCard, "Message", "Level complete!", 50, new Vector2(700, 100), new Vector2(0, 0), Ui.Ink, outline: false);
-        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, RewardY), type: ImageType.Sliced).GameObject;
+        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(PopupWidth, PopupHeight), "Well done!");
+        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, 555), new Color32(255, 240, 170, 200));
+        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, 555));
+        Ui.Label(winCard, "Message", "Level complete!", 50, new Vector2(700, 64), new Vector2(0, 415), Ui.Ink, outline: false);
+        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, 555), type: ImageType.Sliced).GameObject;
         var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
         level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
         level.Coins = coinsPoint;
-        // the moves line between the reward and the medium banner's top
+        // the moves beside the fewest, under the buttons, and below them the mark and the earlier best
         var score = new WinScore
         {
-            MovesLine = Ui.Label(winCard, "Moves Line", "", 42, new Vector2(780, 50), new Vector2(0, 446), Ui.Ink, outline: false),
+            MovesLine = Ui.Label(winCard, "Moves Line", "", 40, new Vector2(860, 48), new Vector2(0, MovesY), Ui.Ink, outline: false),
         };
-        var mark = Ui.Label(winCard, "Fewest Mark", WinScore.FewestMark, 34, new Vector2(380, 40), new Vector2(-190, 398), new Color32(196, 120, 0), outline: false);
+        var mark = Ui.Label(winCard, "Fewest Mark", WinScore.FewestMark, 32, new Vector2(420, 40), new Vector2(-215, MovesY - 48), new Color32(176, 104, 0), outline: false);
         score.Mark = mark.GameObject;
-        score.EarlierBest = Ui.Label(winCard, "Earlier Best", "", 34, new Vector2(380, 40), new Vector2(190, 398), Ui.Ink, outline: false);
+        score.EarlierBest = Ui.Label(winCard, "Earlier Best", "", 32, new Vector2(420, 40), new Vector2(215, MovesY - 48), Ui.Ink, outline: false);
         mark.GameObject.SetActive(false);
         score.EarlierBest.GameObject.SetActive(false);
         winCard.AddComponent(score);
@@ -193,12 +193,12 @@ public static class GamePlayScene
         level.WatchButton = watch.GameObject;
         level.Popup_LevelComplete = winPanel;
         // below "Next", where the medium banner leaves room
-        var unlockNote = Ui.Image(winCard, "Challenge Open", Sprites.Tip, new Vector2(720, 100), new Vector2(0, SecondButtonY), type: ImageType.Sliced).GameObject;
-        Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 50, new Vector2(700, 90), new Vector2(0, 2), new Color32(255, 226, 120));
+        var unlockNote = Ui.Image(winCard, "Challenge Open", Sprites.Tip, new Vector2(720, 84), new Vector2(0, UnlockNoteY), type: ImageType.Sliced).GameObject;
+        Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 46, new Vector2(700, 76), new Vector2(0, 2), new Color32(255, 226, 120));
         unlockNote.SetActive(false);
         winCard.AddComponent(new ChallengeUnlockNote { Level = level, Note = unlockNote });
 
-        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(860, PopupHeight), "Out of moves");
+        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(PopupWidth, PopupHeight), "Out of moves");
         Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(760, 120), new Vector2(0, MessageY), Ui.Ink, outline: false);
         Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, FirstButtonY), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
@@ -280,10 +280,12 @@ public static class GamePlayScene
         scene.AddRoot(canvas);
     }
 
-    // the end-of-level cards: the centred medium banner covers y -375..375 of them
+    // the end-of-level cards: the centred medium banner covers x -450..450, y -375..375 of them, framed by the card
+    private const float PopupWidth = 1000;
     private const float PopupHeight = 1500;
     private const float MessageY = 520;
-    private const float RewardY = 562;
+    private const float MovesY = -588;
+    private const float UnlockNoteY = -704;
     private const float FirstButtonY = -470;
     private const float SecondButtonY = -630;
 
