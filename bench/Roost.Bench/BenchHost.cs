@@ -16,7 +16,7 @@ public static class BenchHost
     /// </summary>
     public static HeadlessHost Create(IPreferenceStore prefs)
     {
-        var host = new HeadlessHost(prefs, resetStatics: typeof(GameBoot).Assembly);
+        var host = new HeadlessHost(prefs);
         host.Context.Background = ThreadPoolWork.Shared;
         return host;
     }
