@@ -202,7 +202,7 @@ public static class GamePlayScene
         level.Popup_LevelFail = failPanel;
         Ui.WideCard(failCard, WidePopupSize, WidePopupScale,
         [
-            ("Message", new Vector2(-720, 60), new Vector2(440, 200)),
+            ("Message", new Vector2(-720, 60), new Vector2(520, 200)),
             ("Retry", new Vector2(720, 90), null),
             ("Skip", new Vector2(720, -90), null),
         ]);
@@ -248,7 +248,7 @@ public static class GamePlayScene
         Hint(skip, $"Skip this level  ({Controls.Label(Command.Skip)})");
         Hint(hint, $"Show a good next move for {HintGuide.Price} coins  ({Controls.Label(Command.Hint)})");
         Hint(retry, "Start the level again");
-        BuildHintBubble(canvas);
+        BuildHintBubble(canvas).GiveWayTo.Add(toast);
 
         canvas.AddComponent(new LandscapeLayout
         {
@@ -275,12 +275,12 @@ public static class GamePlayScene
     private static void Hint(Button button, string text) => button.GameObject.AddComponent(new HoverHint { Text = text });
 
     /// <summary>The tooltip, last on the canvas so it draws over the bars.</summary>
-    public static void BuildHintBubble(GameObject canvas)
+    public static HintBubble BuildHintBubble(GameObject canvas)
     {
         var layer = Ui.Node("Hints", canvas).Stretch();
         var bubble = Ui.Image(layer, "Bubble", Sprites.Tip, new Vector2(300, 76), type: ImageType.Sliced).GameObject;
         var label = Ui.Label(bubble, "Text", "", 36, new Vector2(300, 70));
-        layer.AddComponent(new HintBubble { Bubble = bubble, Label = label });
+        return layer.AddComponent(new HintBubble { Bubble = bubble, Label = label });
     }
 
     public static Template CoinTemplate() => new("Coin", () => Ui.Image(null, "Coin", Sprites.Coin, new Vector2(84, 84)).GameObject);
