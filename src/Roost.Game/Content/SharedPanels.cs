@@ -57,6 +57,7 @@ public static class SharedPanels
         settings.Social = social;
 
         Ui.TextButton(card, "How To Play", Sprites.ButtonBlue, "How to play", new Vector2(520, 130), new Vector2(0, -330), () => gm.OpenPopup(Message), 48);
+        Ui.WideCard(card);
         return panel;
     }
 
@@ -91,6 +92,8 @@ public static class SharedPanels
         Ui.TextButton(card, "Personalised", Sprites.ButtonGreen, "Personalise my ads", new Vector2(660, 130), new Vector2(0, -10), choices.Personalised, 44);
         Ui.TextButton(card, "General", Sprites.ButtonBlue, "Keep ads general", new Vector2(660, 130), new Vector2(0, -160), choices.General, 44);
         Ui.TextButton(card, "Withdraw", Sprites.ButtonGrey, "Take back my answer", new Vector2(560, 110), new Vector2(0, -305), choices.Withdraw, 40);
+        // the card keeps its place and size in a wide window: the canvas is never shorter than 1920 units, and
+        // a larger card would reach the banner below it
         return panel;
     }
 
@@ -100,6 +103,7 @@ public static class SharedPanels
         gm.text = Ui.Label(card, "Text", "", 38, new Vector2(760, 300), new Vector2(0, 40), Ui.Ink, outline: false);
         Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true))
             .GameObject.AddComponent<MainButton>();
+        Ui.WideCard(card);
         return panel;
     }
 
@@ -113,6 +117,7 @@ public static class SharedPanels
         yes.GameObject.AddComponent<MainButton>();
         prompt.ConfirmCaption = yes.GameObject.FindInTree("Caption")!.GetComponent<Text>();
         Ui.TextButton(card, "No", Sprites.ButtonGreen, ConfirmPrompt.StayCaption, new Vector2(400, 130), new Vector2(0, -235), prompt.Cancel, 50);
+        Ui.WideCard(card);
         Ui.Node("Confirm Prompt", parent).AddComponent(prompt);
     }
 
