@@ -1,4 +1,5 @@
 using Roost.Game.Puzzle;
+using Roost.Game.Shell;
 
 namespace Roost.Game.Content;
 
@@ -73,6 +74,7 @@ public static class BranchTemplates
         };
         for (int i = 0; i < Sprites.ShelfLooks; i++) stem.Shelf_Sp.Add(Sprites.Shelf(i));
         root.AddComponent(stem);
+        root.AddComponent<BranchMarker>();
         root.AddComponent(new BranchHighlight { Tap = button, Glow = glow });
         return root;
     }
