@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roost.Desktop.Input;
 using Roost.Desktop.Options;
 using Roost.Engine.Platform;
 using static Raylib_cs.Raylib;
@@ -75,6 +76,9 @@ public sealed class GameWindow : IDisposable
     }
 
     public static bool Focused => IsWindowFocused();
+
+    /// <summary>Minimised, hidden or unmapped: nothing drawn would be seen.</summary>
+    public bool IsHidden => IsWindowMinimized() || IsWindowHidden() || (GlfwFunctions.Available && !GlfwFunctions.IsViewable());
 
     public static bool CloseRequested => WindowShouldClose();
 

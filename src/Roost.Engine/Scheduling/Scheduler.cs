@@ -35,6 +35,17 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>The game time the earliest pending call is due at; infinity when none waits.</summary>
+    public double NextDue
+    {
+        get
+        {
+            double due = double.PositiveInfinity;
+            foreach (var e in _entries) if (e.Target is not null && e.Due < due) due = e.Due;
+            return due;
+        }
+    }
+
     public void Invoke(Component target, string methodName, float delay)
     {
         var table = Methods.GetOrAdd(target.GetType(), Resolve);
