@@ -217,7 +217,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
     {
         const int size = 128;
         const string name = "icon";
-        var info = new SpriteInfo(SpriteBook.BirdId(4, 0), size, size);
+        var info = new SpriteInfo(Sprites.Bird(4, 0), size, size);
         byte[] pixels;
         using (var cached = cache.TryRead(name, info.ToString(), size * size * 4))
         {
