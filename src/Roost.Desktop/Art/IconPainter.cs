@@ -17,6 +17,7 @@ internal static class IconPainter
         (Sprites.IconSettings, Gear), (Sprites.IconSound, Sound), (Sprites.IconMusic, Music), (Sprites.IconVibration, Vibration),
         (Sprites.IconClose, Close), (Sprites.IconHome, Home), (Sprites.IconShop, Shop), (Sprites.IconPlay, Play),
         (Sprites.IconPrivacy, Shield), (Sprites.IconRate, Rate), (Sprites.IconMoves, Moves), (Sprites.IconNext, Next), (Sprites.IconHint, Hint),
+        (Sprites.IconQuit, Quit),
     ];
 
     public static void Paint(SKCanvas canvas, Func<SKPath> glyph)
@@ -97,6 +98,12 @@ internal static class IconPainter
         p.MoveTo(80, 30);
         p.LineTo(30, 80);
     });
+
+    /// <summary>An open door frame with an arrow leaving it.</summary>
+    private static SKPath Quit() => Merge(
+        Strokes(12, p => { p.MoveTo(58, 22); p.LineTo(24, 22); p.LineTo(24, 88); p.LineTo(58, 88); }),
+        Strokes(Stroke, p => { p.MoveTo(44, 55); p.LineTo(78, 55); }),
+        Head(new SKPoint(84, 55), 1, 0, 22));
 
     private static SKPath Play() => Shapes.RoundedPolygon(8, new SKPoint(34, 20), new SKPoint(90, 55), new SKPoint(34, 90));
 
