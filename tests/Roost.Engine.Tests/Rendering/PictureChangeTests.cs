@@ -131,6 +131,9 @@ public class PictureChangeTests
         public IEnumerator Real(float seconds) { yield return new WaitForSecondsRealtime(seconds); }
         public IEnumerator Scaled(float seconds) { yield return new WaitForSeconds(seconds); }
         public void Ping() { }
+
+        protected internal override Action<Component>? Operation(string name) =>
+            name == nameof(Ping) ? static c => ((Waiter)c).Ping() : base.Operation(name);
     }
 
     [Theory]
