@@ -101,10 +101,17 @@ public sealed class DrawList
     {
         if (_previous.Length < _count) Array.Resize(ref _previous, _items.Length);
         bool changed = _count != _previousCount;
+        Canvas? canvas = null;
+        float scale = 1f;
         for (int i = 0; i < _count; i++)
         {
             ref readonly var item = ref _items[i];
-            var state = DrawnState.Of(item);
+            if (!ReferenceEquals(item.Canvas, canvas))
+            {
+                canvas = item.Canvas;
+                scale = canvas.ScaleFactor;
+            }
+            var state = DrawnState.Of(item, scale);
             if (!changed && (item.Kind == DrawKind.Particles || !state.Same(_previous[i]))) changed = true;
             _previous[i] = state;
         }

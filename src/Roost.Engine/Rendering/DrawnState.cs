@@ -29,7 +29,7 @@ internal struct DrawnState
     private Vector2 _outlineDistance;
     private bool _outlined;
 
-    public static DrawnState Of(in DrawItem item)
+    public static DrawnState Of(in DrawItem item, float canvasScale)
     {
         var s = new DrawnState
         {
@@ -39,7 +39,7 @@ internal struct DrawnState
             _color = item.Color,
             _dissolve = item.Dissolve,
             _canvas = item.Canvas,
-            _scale = item.Canvas?.ScaleFactor ?? 1f,
+            _scale = canvasScale,
             _clipped = item.Clipped,
             _clip = item.Clipped ? item.Clip : default,
         };
