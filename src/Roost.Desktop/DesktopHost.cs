@@ -38,13 +38,14 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
     private DrawListRenderer _renderer = null!;
     private RaylibAudioBackend? _audio;
     private DesktopDevice _device = null!;
+    private NetworkProbe? _network;
     private FilePreferenceStore? _prefs;
     private EngineContext _ctx = null!;
     private GamepadInput _pad = null!;
     private FrameStats _stats = null!;
     private double _loopStart, _lastTick;
     private (double Wall, double Game) _hiddenAt;
-    private bool _restLogged;
+    private bool _restLogged, _artPending;
 
     public int Run()
     {
@@ -64,6 +65,8 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         _screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         if (_screenshot is not null) Directory.CreateDirectory(Path.GetDirectoryName(_screenshot)!);
         _clock.Start();
+        // the first network check runs while the window opens; later ones every few seconds, never in a frame
+        _network = new NetworkProbe(options.Offline, log: log).Start();
         _cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
         // the sound device opens and the sounds are read from the cache (or made) while the window opens
         // and the sprites load; with no device there is nothing to make
@@ -77,7 +80,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, _cache));
         var fontFaces = Task.Run(FontBank.LocateFaces);
         _window = GameWindow.Open(options, log);
-        _atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), _cache, log);
+        var opened = GameWindow.RenderSize;
+        _atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), _cache, log,
+            WindowSizing.LargestScale(opened.X, opened.Y), GlTextureStorage.TryLoad(log));
         SetWindowIcon(_cache);
         _fonts = new FontBank(log, fontFaces.GetAwaiter().GetResult());
         _renderer = new DrawListRenderer(_atlas, _fonts, log);
@@ -96,7 +101,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
     /// <summary>The engine context of the run, its stores and devices, with the game registered and its first scene open.</summary>
     private void OpenContext(Task prepared)
     {
-        _device = new DesktopDevice(log, () => _clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
+        if (!_network!.WaitForFirstAnswer(TimeSpan.FromSeconds(5)))
+            log.Info("The network check has not answered yet; acting as offline until it does");
+        _device = new DesktopDevice(log, () => _clock.Elapsed.TotalSeconds, _network, options.SafeArea);
         _device.Update(GameWindow.RenderSize, GameWindow.Focused);
         // the disk is written off the frame; quitting or closing the window writes everything first
         _prefs = new FilePreferenceStore(DataFolders.Preferences(options.DataDir), log).WriteInBackground();
@@ -142,7 +149,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         bool last = options.Frames > 0 && _stats.Frames + 1 >= options.Frames;
         bool keyShot = IsKeyPressed(KeyboardKey.F12);
         var offset = _device.Nudge.Offset(_clock.Elapsed.TotalSeconds);
-        bool forced = (last && _screenshot is not null) || keyShot || ExposeHook.TakeExposed();
+        bool forced = (last && _screenshot is not null) || keyShot || ExposeHook.TakeExposed() || _artPending;
         bool draw = _pacer.ShouldDraw(_ctx.DrawList.Changed, _window.IsHidden, renderSize, offset, forced, out bool visibility);
         if (visibility) VisibilityChanged();
         double updated = _clock.Elapsed.TotalSeconds;
@@ -160,7 +167,10 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         if (keyShot) Screenshots.SaveToFolder(DataFolders.State(options.DataDir), log);
         // raylib swaps, polls the window's events and keeps the pace of 60 frames a second
         EndDrawing();
-        _atlas!.EndFrame();
+        // finer art swapped in at the end of this frame shows in the next one, so one more is drawn
+        bool pending = _atlas!.ArtPending;
+        _atlas.EndFrame();
+        _artPending = pending || _atlas.ArtPending;
         _pacer.Drawn(renderSize, offset);
         _restLogged = false;
     }
@@ -209,6 +219,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             _fonts?.Dispose();
             _atlas?.Dispose();
             _window?.Dispose();
+            _network?.Dispose();
         }
     }
 
