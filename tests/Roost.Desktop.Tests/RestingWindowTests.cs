@@ -55,6 +55,8 @@ public sealed partial class RestingWindowTests : IDisposable
             WaitFor(lines, "Check2");
             WaitFor(lines, AtRest);
             Shot(window, lines, "at rest");
+            WaitFor(lines, "Notice gone");                             // the line that says the picture was saved
+            WaitFor(lines, AtRest);
 
             Xdotool("windowunmap", "--sync", window);
             WaitFor(lines, "Window hidden");
