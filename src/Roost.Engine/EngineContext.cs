@@ -102,8 +102,9 @@ public sealed class EngineContext
     {
         double scale = Clock.TimeScale;
         var (scaled, real) = Coroutines.NextDue;
-        double next = real - Clock.RealTime;
-        if (scale > 0) next = Math.Min(next, (Math.Min(scaled, Scheduler.NextDue) - Clock.Time) / scale);
+        var (callGame, callReal) = Scheduler.NextDue;
+        double next = Math.Min(real, callReal) - Clock.RealTime;
+        if (scale > 0) next = Math.Min(next, (Math.Min(scaled, callGame) - Clock.Time) / scale);
         return Math.Max(0, next);
     }
 
@@ -132,8 +133,6 @@ public sealed class EngineContext
         Prefs.Flush();                  // every write is on disk by the end of its frame
         DrawList.Build(this);           // 9
     }
-
-    internal void Guard(Component c, string what, Action<Component> call) => CallbackGuard.Run(c, what, call);
 
     internal List<Canvas> SortedCanvases()
     {

@@ -145,6 +145,7 @@ public class PictureChangeTests
     [InlineData("game-time wait 3 s", 1f, 3 - 1 / 64.0)]
     [InlineData("game-time wait 3 s", 0f, double.PositiveInfinity)]
     [InlineData("real-time wait 1 s", 0f, 1 - 1 / 64.0)]
+    [InlineData("real-time call 0.5 s", 0f, 0.5 - 1 / 64.0)]
     [InlineData("all three", 1f, 1 - 1 / 64.0)]
     public void The_next_due_call_or_wait_is_known_in_real_seconds(string what, float timeScale, double expected)
     {
@@ -154,6 +155,7 @@ public class PictureChangeTests
         if (what is "delayed call 2 s" or "all three") waiter.Invoke(nameof(Waiter.Ping), 2f);
         if (what is "game-time wait 3 s" or "all three") waiter.StartCoroutine(waiter.Scaled(3f));
         if (what is "real-time wait 1 s" or "all three") waiter.StartCoroutine(waiter.Real(1f));
+        if (what is "real-time call 0.5 s") host.Context.Scheduler.After(0.5, () => { }, "a real-time call", waiter, Roost.Engine.Scheduling.DeferredClock.Real);
         host.Step();
 
         Assert.Equal(expected, host.Context.SecondsToNextDue(), 6);
