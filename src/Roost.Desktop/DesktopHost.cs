@@ -135,19 +135,19 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         float delta = (float)(start - _lastTick);
         _lastTick = start;
         _stats.BeginTick(_ctx);
-        _window!.HandleKeys();
+        var keys = MouseInput.PollKeys(_ctx.Keyboard);
+        _window!.HandleKeys(keys);
         _window.KeepMinimumSize();
         var renderSize = GameWindow.RenderSize;
         _device.Update(renderSize, GameWindow.Focused);
         _mouse.Poll(_ctx.Pointer, GameWindow.PixelScale);
-        MouseInput.PollKeys(_ctx.Keyboard);
         _pad.Poll(_ctx.Gamepad);
         _ctx.Frame(delta);
         _audio?.Update();
         _window.ShowHandCursor(_ctx.Pointer.IsOverButton);
 
         bool last = options.Frames > 0 && _stats.Frames + 1 >= options.Frames;
-        bool keyShot = IsKeyPressed(KeyboardKey.F12);
+        bool keyShot = (keys & WindowKeys.Screenshot) != 0;
         var offset = _device.Nudge.Offset(_clock.Elapsed.TotalSeconds);
         bool forced = (last && _screenshot is not null) || keyShot || ExposeHook.TakeExposed() || _artPending;
         bool draw = _pacer.ShouldDraw(_ctx.DrawList.Changed, _window.IsHidden, renderSize, offset, forced, out bool visibility);

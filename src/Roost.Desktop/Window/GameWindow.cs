@@ -83,13 +83,11 @@ public sealed class GameWindow : IDisposable
     public static bool CloseRequested => WindowShouldClose();
 
     /// <summary>Keys the window itself answers, before the game sees the frame.</summary>
-    public void HandleKeys()
+    public void HandleKeys(WindowKeys keys)
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         // borderless full screen keeps the desktop's video mode, so a portrait window never
         // switches the monitor's resolution; the canvas letterboxes inside it
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
-            ToggleBorderlessWindowed();
+        if ((keys & WindowKeys.FullScreen) != 0) ToggleBorderlessWindowed();
     }
 
     /// <summary>
