@@ -49,6 +49,15 @@ public static class MainMenuScene
         var progress = Ui.Label(challenge.GameObject, "Progress", "", 34, new Vector2(420, 46), new Vector2(20, -44));
         challenge.GameObject.AddComponent(new ChallengeProgress { Line = progress, Caption = challenge.GameObject.FindInTree("Caption")!.GetComponent<Text>() });
 
+        // today's puzzle, between the egg and the modes
+        var daily = new DailyButton();
+        var dailyButton = Ui.TextButton(play, "Daily Puzzle", Sprites.ButtonOrange, "Daily puzzle", new Vector2(560, 130), new Vector2(0, 280), daily.Open, 54);
+        dailyButton.GameObject.FindInTree("Caption")!.Transform.AnchoredPosition = new Vector2(0, 14);
+        daily.Button = dailyButton;
+        daily.Caption = Ui.Label(dailyButton.GameObject, "Streak", DailyButton.Preparing, 30, new Vector2(480, 40), new Vector2(0, -36));
+        dailyButton.GameObject.AddComponent(daily);
+        dailyButton.GameObject.AddComponent(new HoverHint { Text = "One new puzzle each day, the same for everyone" });
+
         // above the small banners' strip along the bottom (150 units), with room to spare
         var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, BottomBarY), new Vector2(1080, 240)).Anchor(0.5f, 0f);
         Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-250, 20), modes.Shop);

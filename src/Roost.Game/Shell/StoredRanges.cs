@@ -33,6 +33,9 @@ public static class StoredRanges
         .Family("Select", 0, MaxChoice)
         .Family("Item ", 0, 1)
         .Family("G", 0, MaxChoice, numbered: true)
+        .Keys(0, Puzzle.DailyRecord.MaxDay, Puzzle.DailyRecord.PaidDayKey, Puzzle.DailyRecord.SolvedDayKey, Puzzle.DailyRecord.BestDayKey)
+        .Keys(0, MaxCount, Puzzle.DailyRecord.StreakKey, Puzzle.DailyRecord.BestStreakKey)
+        .Key(Puzzle.DailyRecord.BestMovesKey, 0, MaxMoves)
         .Family(Puzzle.WinScore.ClassicKey, 1, MaxMoves, numbered: true)
         .Family(Puzzle.WinScore.ChallengeKey, 1, MaxMoves, numbered: true);
 }

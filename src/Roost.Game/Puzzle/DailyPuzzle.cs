@@ -1,0 +1,86 @@
+using Roost.Solver.Generation;
+
+namespace Roost.Game.Puzzle;
+
+/// <summary>
+/// Today's puzzle, dealt from the UTC date on a worker (the deal proves its fewest moves, which takes
+/// a moment) and kept for the process: a date's board is the same for every player and every run. The
+/// board the player opened rides in the run's registry into the play scene, and is cleared by the main menu.
+/// </summary>
+public sealed class DailyPuzzle : IThreadPoolWorkItem
+{
+    private static readonly object Gate = new();
+    private static volatile DailyBoard? _ready;
+    private static DailyPuzzle? _running;
+    private static string? _failure;
+
+    private static readonly RunSlot<DailyBoard?> PlayingSlot = new();
+
+    private readonly DateOnly _date;
+
+    private DailyPuzzle(DateOnly date) => _date = date;
+
+    /// <summary>The daily puzzle the play scene is showing, or null for a catalogue level.</summary>
+    public static DailyBoard? Playing
+    {
+        get => PlayingSlot.Value;
+        set => PlayingSlot.Value = value;
+    }
+
+    /// <summary>The board of this date once dealt; null while the worker is still at it.</summary>
+    public static DailyBoard? Ready(DateOnly date) => _ready is { } board && board.Date == date ? board : null;
+
+    /// <summary>Starts dealing the date's board off the frame, unless it is dealt or being dealt.</summary>
+    public static void Prepare(DateOnly date)
+    {
+        if (Ready(date) is not null) return;
+        lock (Gate)
+        {
+            if (_running is { } r && r._date == date) return;
+            _running = new DailyPuzzle(date);
+            ThreadPool.UnsafeQueueUserWorkItem(_running, preferLocal: false);
+        }
+    }
+
+    /// <summary>Deals the date's board on the calling thread and keeps it: for tests and tools, never a frame.</summary>
+    internal static DailyBoard PrepareNow(DateOnly date)
+    {
+        var board = Ready(date) ?? DailyDeal.For(date);
+        lock (Gate) _ready = board;
+        return board;
+    }
+
+    /// <summary>Why the last deal failed, once; the log belongs to the main loop, which asks.</summary>
+    public static string? TakeFailure()
+    {
+        lock (Gate)
+        {
+            var failure = _failure;
+            _failure = null;
+            return failure;
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            var board = DailyDeal.For(_date);
+            lock (Gate)
+            {
+                if (_ready is null || _ready.Date <= _date) _ready = board;
+            }
+        }
+        catch (Exception e)
+        {
+            lock (Gate) _failure = e.Message;
+        }
+        finally
+        {
+            lock (Gate)
+            {
+                if (ReferenceEquals(_running, this)) _running = null;
+            }
+        }
+    }
+}
