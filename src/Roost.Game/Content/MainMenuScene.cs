@@ -51,10 +51,10 @@ public static class MainMenuScene
 
         // today's puzzle, between the egg and the modes
         var daily = new DailyButton();
-        var dailyButton = Ui.TextButton(play, "Daily Puzzle", Sprites.ButtonOrange, "Daily puzzle", new Vector2(560, 130), new Vector2(0, 280), daily.Open, 54);
+        var dailyButton = Ui.TextButton(play, "Daily Puzzle", Sprites.ButtonOrange, "Daily puzzle", new Vector2(560, 140), new Vector2(0, 280), daily.Open, 54);
         dailyButton.GameObject.FindInTree("Caption")!.Transform.AnchoredPosition = new Vector2(0, 14);
         daily.Button = dailyButton;
-        daily.Caption = Ui.Label(dailyButton.GameObject, "Streak", DailyButton.Preparing, 30, new Vector2(480, 40), new Vector2(0, -36));
+        daily.Caption = Ui.Label(dailyButton.GameObject, "Streak", DailyButton.Preparing, 34, new Vector2(500, 44), new Vector2(0, -38));
         dailyButton.GameObject.AddComponent(daily);
         dailyButton.GameObject.AddComponent(new HoverHint { Text = "One new puzzle each day, the same for everyone" });
 

@@ -10,7 +10,9 @@ namespace Roost.Game.Puzzle;
 public sealed class DailyPuzzle : IThreadPoolWorkItem
 {
     private static readonly object Gate = new();
-    private static volatile DailyBoard? _ready;
+    // a few recent dates: a clock moved back and forth (or tests at other dates) need not deal them again
+    private static readonly Dictionary<DateOnly, DailyBoard> Dealt = new();
+    private const int Kept = 8;
     private static DailyPuzzle? _running;
     private static string? _failure;
 
@@ -28,7 +30,19 @@ public sealed class DailyPuzzle : IThreadPoolWorkItem
     }
 
     /// <summary>The board of this date once dealt; null while the worker is still at it.</summary>
-    public static DailyBoard? Ready(DateOnly date) => _ready is { } board && board.Date == date ? board : null;
+    public static DailyBoard? Ready(DateOnly date)
+    {
+        lock (Gate) return Dealt.TryGetValue(date, out var board) ? board : null;
+    }
+
+    private static void Keep(DailyBoard board)
+    {
+        lock (Gate)
+        {
+            Dealt[board.Date] = board;
+            if (Dealt.Count > Kept) Dealt.Remove(Dealt.Keys.Where(d => d != board.Date).Min());
+        }
+    }
 
     /// <summary>Starts dealing the date's board off the frame, unless it is dealt or being dealt.</summary>
     public static void Prepare(DateOnly date)
@@ -46,7 +60,7 @@ public sealed class DailyPuzzle : IThreadPoolWorkItem
     internal static DailyBoard PrepareNow(DateOnly date)
     {
         var board = Ready(date) ?? DailyDeal.For(date);
-        lock (Gate) _ready = board;
+        Keep(board);
         return board;
     }
 
@@ -65,11 +79,7 @@ public sealed class DailyPuzzle : IThreadPoolWorkItem
     {
         try
         {
-            var board = DailyDeal.For(_date);
-            lock (Gate)
-            {
-                if (_ready is null || _ready.Date <= _date) _ready = board;
-            }
+            Keep(DailyDeal.For(_date));
         }
         catch (Exception e)
         {

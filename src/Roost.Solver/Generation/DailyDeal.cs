@@ -3,8 +3,9 @@ namespace Roost.Solver.Generation;
 /// <summary>
 /// Deals the daily puzzle from its UTC date alone, so every player gets the same board that day without
 /// asking anyone. The shapes and the band of fewest moves are those of the middle of the classic
-/// catalogue (seven or eight kinds, two spare branches, some 16 to 26 moves). A deal is kept only once
-/// the shortest search has proved its fewest moves; deals are tried in a fixed order until one is.
+/// catalogue (seven or eight kinds, two spare branches, some 16 to 26 moves), dealt by the level
+/// generator's dealer. A deal is kept only once the shortest search has proved its fewest moves; deals
+/// are tried in a fixed order until one is.
 /// </summary>
 public static class DailyDeal
 {
@@ -15,7 +16,10 @@ public static class DailyDeal
     public const int MaxBest = 26;
 
     /// <summary>Deals tried for one date before the fallback board; far more than any date has needed.</summary>
-    public const int MaxDeals = 300;
+    public const int MaxDeals = 60;
+
+    /// <summary>Boards one deal's shortest search may keep; a deal that needs more is passed over, not graded further.</summary>
+    public const int SearchNodes = 250_000;
 
     private const ulong Seed = 0xDA11_7BEE_5EED_0001UL;
 
@@ -36,14 +40,24 @@ public static class DailyDeal
         for (int deal = 0; deal < MaxDeals; deal++)
         {
             int[][] branches = LevelDealer.Deal(shape, Pcg32.ForItem(Seed, "daily", day, deal));
-            var graded = LevelEvaluator.Evaluate(branches, CompletionMode.Classic, 0);
-            if (graded is { Grade: var g } && g.MovesAreShortest && g.MixedBranches > 0 && g.Moves >= MinBest && g.Moves <= MaxBest)
+            if (Best(branches) is int best && best >= MinBest && best <= MaxBest)
             {
-                return new DailyBoard(date, branches, g.Moves, deal);
+                return new DailyBoard(date, branches, best, deal);
             }
         }
 
         return Fallback(date, day);
+    }
+
+    /// <summary>The proved fewest moves of a dealt board, or null when it is no puzzle or its proof costs too much.</summary>
+    private static int? Best(int[][] branches)
+    {
+        // a branch complete at the start, or a board without one mixed branch, is no puzzle
+        if (branches.Any(b => b.Length == 4 && b.All(k => k == b[0]))) return null;
+        if (!branches.Any(b => b.Length > 1 && b.Any(k => k != b[0]))) return null;
+        var board = Board.FromKinds(branches, CompletionMode.Classic);
+        var shortest = LevelSolver.Solve(board, new SolverOptions { Mode = CompletionMode.Classic, Goal = SearchGoal.Shortest, MaxNodes = SearchNodes });
+        return shortest.IsSolved && shortest.IsShortest ? shortest.Moves.Count : null;
     }
 
     /// <summary>
