@@ -9,7 +9,7 @@ public static class StoredRanges
 {
     /// <summary>Levels passed, level numbers shown, indices into a catalogue.</summary>
     public const int MaxLevel = 1_000_000;
-    public const int MaxCoins = 1_000_000_000;
+    public const int MaxCoins = Economy.CoinBalance.Max;
     /// <summary>Stars, reload counts: counters that only grow.</summary>
     public const int MaxCount = 1_000_000_000;
     /// <summary>Booster allowances and wheel spins held.</summary>
