@@ -16,7 +16,7 @@ public static class DailyRecord
     public const string BestMovesKey = "DailyBestMoves";
 
     /// <summary>The largest day number the store keeps: 31 December 9999.</summary>
-    public static readonly int MaxDay = DateOnly.MaxValue.DayNumber;
+    public static int MaxDay => Shell.StoredRanges.MaxDay;
 
     public static DateOnly Today => DateOnly.FromDateTime(EngineContext.Current.UtcClock.UtcNow);
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Roost.Game.Puzzle;
+using Roost.Game.Shell;
 using Roost.Solver.Generation;
 
-namespace Roost.Game.Shell;
+namespace Roost.Game.Puzzle;
 
 /// <summary>
 /// The main menu's daily puzzle: today's board (UTC) is dealt off the frame while the menu shows, and the
