@@ -34,8 +34,8 @@ public static class MainMenuScene
         BuildEgg(hero, new Vector2(0, -175));
 
         var play = Ui.Node("Modes", safe, new Vector2(0, -330), new Vector2(1080, 400));
-        Ui.TextButton(play, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, 100), modes.ClassicMode, 68);
-        var challenge = Ui.TextButton(play, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -100), modes.ChallengeMode, 68);
+        Ui.TextButton(play, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, 70), modes.ClassicMode, 68);
+        var challenge = Ui.TextButton(play, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -122), modes.ChallengeMode, 68);
         var pulse = challenge.GameObject.AddComponent<TweenAnimation>();
         pulse.Id = "loop";
         pulse.Kind = TweenAnimation.Motion.Scale;
@@ -51,10 +51,10 @@ public static class MainMenuScene
 
         // today's puzzle, between the egg and the modes
         var daily = new DailyButton();
-        var dailyButton = Ui.TextButton(play, "Daily Puzzle", Sprites.ButtonOrange, "Daily puzzle", new Vector2(560, 140), new Vector2(0, 280), daily.Open, 54);
-        dailyButton.GameObject.FindInTree("Caption")!.Transform.AnchoredPosition = new Vector2(0, 14);
+        var dailyButton = Ui.TextButton(play, "Daily Puzzle", Sprites.ButtonOrange, "Daily puzzle", new Vector2(560, 124), new Vector2(0, 222), daily.Open, 50);
+        dailyButton.GameObject.FindInTree("Caption")!.Transform.AnchoredPosition = new Vector2(0, 16);
         daily.Button = dailyButton;
-        daily.Caption = Ui.Label(dailyButton.GameObject, "Streak", DailyButton.Preparing, 34, new Vector2(500, 44), new Vector2(0, -38));
+        daily.Caption = Ui.Label(dailyButton.GameObject, "Streak", DailyButton.Preparing, 34, new Vector2(500, 42), new Vector2(0, -32));
         dailyButton.GameObject.AddComponent(daily);
         dailyButton.GameObject.AddComponent(new HoverHint { Text = "One new puzzle each day, the same for everyone" });
 
