@@ -270,6 +270,7 @@ public static class GamePlayScene
         controllers.AddComponent(sorting);
         controllers.AddComponent(new BoardKeys { Level = level, Moves = sorting });
         controllers.AddComponent(hints);
+        controllers.AddComponent(new BoardRestNote { Level = level, Moves = sorting });
         controllers.AddComponent(replay);
         around.AddComponent(new PutBackArea { Moves = sorting, Area = aroundButton });
         AnnouncementPopup.Build(canvas);
