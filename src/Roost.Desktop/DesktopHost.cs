@@ -58,7 +58,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                 foreach (var (name, clip) in clips) raylibAudio.Register(name, clip);
 
             var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
-            device.Update(GameWindow.RenderSize, GameWindow.Focused);
+            device.Update(GameWindow.RenderSize, GameWindow.Focused, GameWindow.Shown);
             // the disk is written off the frame; quitting or closing the window writes everything first
             var prefs = new FilePreferenceStore(dataFolder, log).WriteInBackground();
             var ctx = new EngineContext(prefs, device, audio, log, new SystemClock(), (ulong)DateTime.UtcNow.Ticks)
@@ -108,7 +108,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
                     window.HandleKeys();
                     window.KeepMinimumSize();
                     var renderSize = GameWindow.RenderSize;
-                    device.Update(renderSize, GameWindow.Focused);
+                    device.Update(renderSize, GameWindow.Focused, GameWindow.Shown);
                     mouse.Poll(ctx.Pointer, GameWindow.PixelScale);
                     MouseInput.PollKeys(ctx.Keyboard);
                     pad.Poll(ctx.Gamepad);

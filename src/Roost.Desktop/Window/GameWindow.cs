@@ -76,6 +76,9 @@ public sealed class GameWindow : IDisposable
 
     public static bool Focused => IsWindowFocused();
 
+    /// <summary>The window is on screen: neither minimised nor hidden (it may sit behind another window).</summary>
+    public static bool Shown => !IsWindowMinimized() && !IsWindowHidden();
+
     public static bool CloseRequested => WindowShouldClose();
 
     /// <summary>Keys the window itself answers, before the game sees the frame.</summary>

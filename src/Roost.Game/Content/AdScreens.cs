@@ -56,6 +56,26 @@ public static class AdScreens
         return screen;
     }
 
+    /// <summary>A clicked banner's landing card, on the controller's canvas beside the test ads, with its own panel.</summary>
+    public static LandingCard BuildLandingCard(GameObject canvas)
+    {
+        var card = canvas.AddComponent<LandingCard>();
+        var panel = Ui.Node("Landing Card", canvas).Stretch(-200, -200, -200, -200);
+        var back = panel.AddComponent<Image>();
+        back.Color = Slate;
+        back.RaycastTarget = true;
+        var safe = Ui.Node("Safe Area", panel).Stretch(200, 200, 200, 200);
+        safe.AddComponent<SafeArea>();
+        var tag = Ui.Image(safe, "Tag", AdSprites.Tag, new Vector2(720, 96), new Vector2(-50, -110), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
+        Ui.Label(tag, "Kind", LandingCard.KindText, 38, new Vector2(690, 80), new Vector2(0, 2), TagInk, outline: false);
+        Ui.Image(safe, "Creative", AdSprites.Medium, new Vector2(840, 700), new Vector2(0, 230));
+        Ui.Label(safe, "Headline", "This is where the page behind\na banner would open.", 50, new Vector2(940, 220), new Vector2(0, -300), Mist, outline: false);
+        card.ContinueButton = AdButton(safe, "Continue", "Continue to Roost", new Vector2(0, -620), card.Close).GameObject;
+        card.Panel = panel;
+        panel.SetActive(false);
+        return card;
+    }
+
     /// <summary>The test banners, at their anchors inside the safe area, over the panels and the break.</summary>
     public static GameObject BuildBanners(SimulatedAdNetwork network)
     {
