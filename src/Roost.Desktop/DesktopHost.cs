@@ -85,6 +85,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             var mouse = new MouseInput();
             var pad = new GamepadInput(log);
             MouseButtonHook.TryInstall(log);
+            WindowVisibility.TryInstall(log);
             long frames = 0;
             double work = 0, worst = 0;
             var frameStart = clock.Elapsed.TotalSeconds;

@@ -47,7 +47,7 @@ public sealed class AdWindowTests : IDisposable
         var all = new ConcurrentQueue<string>();
         using var game = Start(line => { lines.Add(line); all.Enqueue(line); },
             "--data-dir", data, "--size", "540x960", "--verbose", "--set", $"levels.classic={levels}",
-            "--set", "ads.latency=0.2", "--set", "ads.reward-seconds=2", "--set", "ads.app-open-after=1");
+            "--set", "ads.latency=0.2", "--set", "ads.reward-seconds=2", "--set", "ads.app-open-after=0");
         try
         {
             WaitFor(lines, "Scene 'MainMenu' open");
@@ -78,14 +78,18 @@ public sealed class AdWindowTests : IDisposable
             WaitFor(lines, "Scene 'GamePlay' open");
             Assert.Equal(2, Stored(data, "Classic_Level", 2));             // skipped
 
-            // away from the window for a while, then back: the welcome-back card
+            // another window in front is not time away; the window put away (unmapped, as a window
+            // manager does when it minimises one) and shown again is: the welcome-back card
             Thread.Sleep(3000);
             var other = Process.Start(new ProcessStartInfo("xmessage", "-name roost-away away") { RedirectStandardError = true })!;
             try
             {
                 string otherWindow = WaitForWindow("roost-away", orClass: true);
                 Xdotool("windowfocus", "--sync", otherWindow);
-                Thread.Sleep(1800);
+                Xdotool("windowfocus", "--sync", window);
+                Xdotool("windowunmap", "--sync", window);
+                WaitFor(lines, "App state: background");
+                Xdotool("windowmap", "--sync", window);
                 Xdotool("windowfocus", "--sync", window);
                 WaitFor(lines, "Displayed app open ad");
                 Thread.Sleep(300);

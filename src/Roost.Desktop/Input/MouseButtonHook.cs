@@ -72,7 +72,8 @@ public static unsafe class MouseButtonHook
         return false;
     }
 
-    private static string? LoadedLibraryPath()
+    /// <summary>Where the loaded libraylib lives, read from this process's memory map; null when it is not loaded from a file.</summary>
+    internal static string? LoadedLibraryPath()
     {
         try
         {

@@ -77,7 +77,7 @@ public sealed class GameWindow : IDisposable
     public static bool Focused => IsWindowFocused();
 
     /// <summary>The window is on screen: neither minimised nor hidden (it may sit behind another window).</summary>
-    public static bool Shown => !IsWindowMinimized() && !IsWindowHidden();
+    public static bool Shown => !IsWindowMinimized() && !IsWindowHidden() && WindowVisibility.IsMapped;
 
     public static bool CloseRequested => WindowShouldClose();
 

@@ -88,6 +88,27 @@ public static class AdScreens
         return canvas;
     }
 
+    /// <summary>Over the screens and their panels, under the break and the ads.</summary>
+    public const int NoticeSortOrder = Controllers.PanelSortOrder + 20;
+
+    /// <summary>The line that says why a booster's ad did not play; it takes no clicks.</summary>
+    public static GameObject BuildNotice()
+    {
+        var canvas = Ui.Canvas("Ad Notice", NoticeSortOrder);
+        canvas.AddComponent<ResolutionUpdate>();
+        canvas.AddComponent<KeepAcrossScenes>();
+        var area = Ui.Node("Safe Area", canvas).Stretch();
+        area.AddComponent<SafeArea>();
+        var plate = Ui.Node("Plate", area, new Vector2(0, -300), new Vector2(820, 100));
+        var image = plate.AddComponent<Image>();
+        image.Color = new Color32(24, 40, 58, 230);
+        image.RaycastTarget = false;
+        var label = Ui.Label(plate, "Text", AdsManager.NoAdText, 42, new Vector2(780, 90), color: Mist, outline: false);
+        canvas.AddComponent(new AdNotice { Plate = plate, Label = label });
+        plate.SetActive(false);
+        return canvas;
+    }
+
     /// <summary>The interstitial break: a loading panel, then the optional five-second bar.</summary>
     public static GameObject BuildBreak(out InterAd_Calling calling)
     {

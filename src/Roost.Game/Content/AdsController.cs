@@ -26,5 +26,6 @@ public static class AdsController
         scene.AddRoot(AdScreens.BuildBreak(out var calling));
         ads.Fake_load = calling;
         scene.AddRoot(AdScreens.BuildBanners(network));
+        scene.AddRoot(AdScreens.BuildNotice());
     }
 }

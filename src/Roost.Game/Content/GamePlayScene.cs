@@ -1,3 +1,4 @@
+using Roost.Game.Ads;
 using Roost.Game.Economy;
 using Roost.Game.Puzzle;
 using Roost.Game.Shell;
@@ -110,6 +111,7 @@ public static class GamePlayScene
         sorting.Back_text = Ui.Badge(undo.GameObject, "Badge", new Vector2(52, 52));
         sorting.BackBtn = undo;
         undo.GameObject.AddComponent(new KeyShortcut { Command = Command.Undo });
+        undo.GameObject.AddComponent(new RewardAdButton { NeedsAd = () => sorting.Back <= 0 });
 
         var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 140, new Vector2(-210, 0), null);
         addBranch.OnClick.AddPersistentListener(() => level.Add_New_Branch(addBranch.GameObject));
@@ -118,11 +120,13 @@ public static class GamePlayScene
         var rewarded = Ui.Image(addBranch.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52)).GameObject;
         rewarded.SetActive(false);
         level.AddRewarded = rewarded;
+        addBranch.GameObject.AddComponent(new RewardAdButton { NeedsAd = () => rewarded.ActiveSelf });
 
         var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 140, new Vector2(210, 0), null);
         skip.OnClick.AddPersistentListener(level.SkipLevel);
         skip.GameObject.AddComponent(new KeyShortcut { Command = Command.Skip });
         Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
+        skip.GameObject.AddComponent<RewardAdButton>();
 
         var hints = new HintGuide { Level = level, Moves = sorting, ExtraBranch = addBranch.GameObject };
         var hint = Ui.IconButton(bottom, "Hint", Sprites.RoundGreen, Sprites.IconHint, 140, new Vector2(0, 0), hints.RequestHint);
@@ -188,6 +192,7 @@ public static class GamePlayScene
             .GameObject.AddComponent<MainButton>();
         var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, SecondButtonY), level.SkipLevel);
         Ui.Image(failSkip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(190, 50));
+        failSkip.GameObject.AddComponent<RewardAdButton>();
         level.Popup_LevelFail = failPanel;
 
         // the offer shows no medium banner; centred and compact, it stays clear of the bottom one
@@ -195,6 +200,7 @@ public static class GamePlayScene
         Ui.Label(movesCard, "Message", "Watch an ad for 7 more moves?", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
         var yes = Ui.TextButton(movesCard, "Yes", Sprites.ButtonGreen, "+7 Moves", new Vector2(460, 140), new Vector2(0, -60), () => level.GetMovesCheck(true));
         Ui.Image(yes.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(210, 50));
+        yes.GameObject.AddComponent<RewardAdButton>();
         yes.GameObject.AddComponent<MainButton>();
         Ui.TextButton(movesCard, "No", Sprites.ButtonGrey, "No thanks", new Vector2(460, 130), new Vector2(0, -220), () => level.GetMovesCheck(false), 48);
         level.GiveMoves = movesPanel;
