@@ -34,7 +34,7 @@ public sealed class GameSwitchTests
     public void The_start_switch_skips_the_gate_and_the_menus_into_a_level_of_its_mode(string? start, string reached)
     {
         var parsed = CommandLine.Parse(start is null ? [] : ["--set", $"start={start}"]);
-        using var host = new Engine.Platform.HeadlessHost(resetStatics: typeof(Game.Content.GameBoot).Assembly);
+        using var host = new Engine.Platform.HeadlessHost();
         var boot = new RoostBoot();
         boot.Register(host.Context, parsed.Options);
         host.Load(boot.FirstScene);
@@ -48,7 +48,7 @@ public sealed class GameSwitchTests
     public void An_unknown_start_is_refused_by_name()
     {
         var parsed = CommandLine.Parse(["--set", "start=arcade"]);
-        using var host = new Engine.Platform.HeadlessHost(resetStatics: typeof(Game.Content.GameBoot).Assembly);
+        using var host = new Engine.Platform.HeadlessHost();
         var e = Assert.Throws<HostException>(() => new RoostBoot().Register(host.Context, parsed.Options));
         Assert.Contains("start=arcade", e.Message);
     }

@@ -1,12 +1,10 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Roost.Engine.Scenes;
 
 namespace Roost.Engine.Scheduling;
 
 /// <summary>
-/// Delayed calls of a component's operation by name, in game time. Names are resolved to delegates once
-/// per type. Calls survive deactivation of their object and end with its destruction.
+/// Delayed calls of a component's operation by name, in game time. A name is one the component lists in
+/// <see cref="Component.Operation"/>. Calls survive deactivation of their object and end with its destruction.
 /// </summary>
 public sealed class Scheduler
 {
@@ -17,8 +15,6 @@ public sealed class Scheduler
         public string Name;
         public double Due;
     }
-
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, Action<Component>>> Methods = new();
 
     private readonly List<Entry> _entries = new();
     private readonly EngineContext _context;
@@ -37,8 +33,8 @@ public sealed class Scheduler
 
     public void Invoke(Component target, string methodName, float delay)
     {
-        var table = Methods.GetOrAdd(target.GetType(), Resolve);
-        if (!table.TryGetValue(methodName, out var call))
+        var call = target.Operation(methodName);
+        if (call is null)
         {
             _context.Log.Error($"{target.GetType().Name} has no operation '{methodName}' to call later");
             return;
@@ -80,26 +76,5 @@ public sealed class Scheduler
             _context.Guard(e.Target, e.Name, e.Call);
         }
         _entries.RemoveAll(static e => e.Target is null);
-    }
-
-    private static Dictionary<string, Action<Component>> Resolve(Type type)
-    {
-        var table = new Dictionary<string, Action<Component>>(StringComparer.Ordinal);
-        var wrap = typeof(Scheduler).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.GetParameters().Length != 0 || m.ReturnType != typeof(void) || m.IsGenericMethod || table.ContainsKey(m.Name)) continue;
-                table[m.Name] = (Action<Component>)wrap.MakeGenericMethod(t).Invoke(null, [m])!;
-            }
-        }
-        return table;
-    }
-
-    private static Action<Component> Wrap<T>(MethodInfo m) where T : Component
-    {
-        var typed = m.CreateDelegate<Action<T>>();
-        return c => typed((T)c);
     }
 }

@@ -169,11 +169,11 @@ public static class GamePlayScene
 
         // the point won coins fly from, then the win popup, the fail popup and the more-moves offer; their
         // middle is left to the medium banner (300 x 250 points, centred), their buttons sit below it
-        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(860, PopupHeight), "Well done!");
-        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, 520), new Color32(255, 240, 170, 200));
-        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, 520));
-        Ui.Label(winCard, "Message", "Level complete!", 50, new Vector2(700, 100), new Vector2(0, 0), Ui.Ink, outline: false);
-        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, 520), type: ImageType.Sliced).GameObject;
+        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(PopupWidth, PopupHeight), "Well done!");
+        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, 555), new Color32(255, 240, 170, 200));
+        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, 555));
+        Ui.Label(winCard, "Message", "Level complete!", 50, new Vector2(700, 64), new Vector2(0, 415), Ui.Ink, outline: false);
+        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, 555), type: ImageType.Sliced).GameObject;
         var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
         level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
         level.Coins = coinsPoint;
@@ -186,7 +186,7 @@ public static class GamePlayScene
         unlockNote.SetActive(false);
         winCard.AddComponent(new ChallengeUnlockNote { Level = level, Note = unlockNote });
 
-        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(860, PopupHeight), "Out of moves");
+        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(PopupWidth, PopupHeight), "Out of moves");
         Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(760, 120), new Vector2(0, MessageY), Ui.Ink, outline: false);
         Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, FirstButtonY), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
@@ -251,7 +251,8 @@ public static class GamePlayScene
         scene.AddRoot(canvas);
     }
 
-    // the end-of-level cards: the centred medium banner covers y -375..375 of them
+    // the end-of-level cards: the centred medium banner covers x -450..450, y -375..375 of them, framed by the card
+    private const float PopupWidth = 1000;
     private const float PopupHeight = 1500;
     private const float MessageY = 520;
     private const float FirstButtonY = -470;
