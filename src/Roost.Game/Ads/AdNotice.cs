@@ -7,7 +7,8 @@ namespace Roost.Game.Ads;
 /// </summary>
 public sealed class AdNotice : Component
 {
-    public static AdNotice? Instance;
+    public static AdNotice? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<AdNotice?> InstanceSlot = new();
 
     public GameObject? Plate;
     public Text? Label;
