@@ -44,6 +44,27 @@ public sealed class GameSwitchTests
         if (start is not null) Assert.Equal(start == "classic", Game.Shell.GameManager.Instance!.GameMode);
     }
 
+    [Theory]
+    [InlineData("shop", "MainMenu", 4)]
+    [InlineData("settings", "MainMenu", 0)]
+    [InlineData("menu", "MainMenu", -1)]
+    [InlineData("win", "GamePlay", -1)]
+    public void A_screen_start_opens_that_screen_with_the_test_ads_on(string start, string scene, int panel)
+    {
+        var parsed = CommandLine.Parse(["--set", $"start={start}", "--offline"]);
+        using var host = new Engine.Platform.HeadlessHost();
+        var boot = new RoostBoot();
+        boot.Register(host.Context, parsed.Options);
+        host.Load(boot.FirstScene);
+        host.RunUntil(() => host.Scenes.ActiveSceneName == scene, 200, $"scene '{scene}'");
+        // offline no banner loads, so the screen opens once the wait for them has run out
+        host.RunUntil(() => panel >= 0 ? Game.Shell.GameManager.Instance!.IsPopupOpen
+            : scene == "GamePlay" ? Game.Puzzle.LevelGenerator.instance?.Popup_LevelComplete?.ActiveSelf == true
+            : host.Scenes.ActiveScene.Find("Daily Reward Panel")?.ActiveSelf == false, 1200, $"the {start} screen");
+        if (panel >= 0) Assert.Equal(panel, Game.Shell.GameManager.Instance!.last_Popup);
+        Assert.True(Game.Ads.AdsManager.Instance!.AdsAllowed);
+    }
+
     [Fact]
     public void An_unknown_start_is_refused_by_name()
     {

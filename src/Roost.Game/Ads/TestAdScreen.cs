@@ -19,7 +19,6 @@ public sealed class TestAdScreen : Component
     public GameObject? Confirm;
 
     public const string EarnedText = "Reward earned";
-    public const string RewardOnCloseText = "Reward on close";
 
     private FullScreenAd? _ad;
     private Action? _onEarned;
@@ -96,7 +95,7 @@ public sealed class TestAdScreen : Component
         Countdown.Content = _ad.Format switch
         {
             AdFormat.Interstitial => $"Close in {left}",
-            AdFormat.RewardedInterstitial => $"Reward in {left}  ·  {RewardOnCloseText}",
+            AdFormat.RewardedInterstitial => $"Reward in {left}",
             _ => $"Reward in {left}",
         };
     }
@@ -152,6 +151,6 @@ public sealed class TestAdScreen : Component
         AdFormat.AppOpen => "Welcome back!\nThis is where an app-open ad\nwould greet you.",
         AdFormat.Rewarded => "Watch to the end\nfor your reward.",
         AdFormat.RewardedInterstitial => "A rewarded interstitial.\nYour reward comes when it closes.",
-        _ => "This is where an ad\nbetween levels would play.",
+        _ => "This is where a full-screen ad\nwould play.",
     };
 }

@@ -165,6 +165,7 @@ public static class GamePlayScene
         Ui.TextButton(deadEndCard, "Restart", Sprites.ButtonBlue, "Restart", new Vector2(420, 130), new Vector2(0, -225), hints.NoticeRestart, 50);
         Ui.IconButton(deadEndCard, "Close", Sprites.RoundOrange, Sprites.IconClose, 110, new Vector2(370, 360), hints.NoticeClose);
         deadEnd.AddComponent<CloseOnEscape>();
+        Ui.WideCard(deadEndCard);
         hints.Notice = deadEnd;
 
         // the point won coins fly from, then the win popup, the fail popup and the more-moves offer; their
@@ -185,15 +186,31 @@ public static class GamePlayScene
         Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 50, new Vector2(700, 90), new Vector2(0, 2), new Color32(255, 226, 120));
         unlockNote.SetActive(false);
         winCard.AddComponent(new ChallengeUnlockNote { Level = level, Note = unlockNote });
+        // a wide window: the medium banner in the middle, the reward to its left, the way on to its right
+        Ui.WideCard(winCard, WidePopupSize, WidePopupScale,
+        [
+            ("Glow", new Vector2(-720, 200), null),
+            ("Star", new Vector2(-720, 200), null),
+            ("Reward", new Vector2(-720, 10), null),
+            ("Message", new Vector2(-720, -140), new Vector2(440, 64)),
+            ("Next", new Vector2(720, 60), null),
+            ("Challenge Open", new Vector2(0, -440), null),
+        ]);
 
         var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(PopupWidth, PopupHeight), "Out of moves");
-        Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(760, 120), new Vector2(0, MessageY), Ui.Ink, outline: false);
+        Ui.Label(failCard, "Message", "So close!\nTry this level again.", 44, new Vector2(760, 120), new Vector2(0, MessageY), Ui.Ink, outline: false);
         Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, FirstButtonY), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
         var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, SecondButtonY), level.SkipLevel);
         Ui.Image(failSkip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(190, 50));
         failSkip.GameObject.AddComponent<RewardAdButton>();
         level.Popup_LevelFail = failPanel;
+        Ui.WideCard(failCard, WidePopupSize, WidePopupScale,
+        [
+            ("Message", new Vector2(-720, 60), new Vector2(520, 200)),
+            ("Retry", new Vector2(720, 90), null),
+            ("Skip", new Vector2(720, -90), null),
+        ]);
 
         // the offer shows no medium banner; centred and compact, it stays clear of the bottom one
         var (movesPanel, movesCard) = Ui.Popup(canvas, "More Moves", new Vector2(820, 700), "No moves left");
@@ -204,6 +221,7 @@ public static class GamePlayScene
         yes.GameObject.AddComponent<MainButton>();
         Ui.TextButton(movesCard, "No", Sprites.ButtonGrey, "No thanks", new Vector2(460, 130), new Vector2(0, -220), () => level.GetMovesCheck(false), 48);
         level.GiveMoves = movesPanel;
+        Ui.WideCard(movesCard);
 
         var confetti = Ui.Node("Win Particles", canvas, new Vector2(0, 300));
         var burst = confetti.AddComponent<ParticleEmitter>();
@@ -236,7 +254,7 @@ public static class GamePlayScene
         Hint(skip, $"Skip this level  ({Controls.Label(Command.Skip)})");
         Hint(hint, $"Show a good next move for {HintGuide.Price} coins  ({Controls.Label(Command.Hint)})");
         Hint(retry, "Start the level again");
-        BuildHintBubble(canvas);
+        BuildHintBubble(canvas).GiveWayTo.Add(toast);
 
         canvas.AddComponent(new LandscapeLayout
         {
@@ -254,6 +272,8 @@ public static class GamePlayScene
     // the end-of-level cards: the centred medium banner covers x -450..450, y -375..375 of them, framed by the card
     private const float PopupWidth = 1000;
     private const float PopupHeight = 1500;
+    private static readonly Vector2 WidePopupSize = new(2000, 1000);
+    private const float WidePopupScale = 1.15f;
     private const float MessageY = 520;
     private const float FirstButtonY = -470;
     private const float SecondButtonY = -630;
@@ -261,12 +281,12 @@ public static class GamePlayScene
     private static void Hint(Button button, string text) => button.GameObject.AddComponent(new HoverHint { Text = text });
 
     /// <summary>The tooltip, last on the canvas so it draws over the bars.</summary>
-    public static void BuildHintBubble(GameObject canvas)
+    public static HintBubble BuildHintBubble(GameObject canvas)
     {
         var layer = Ui.Node("Hints", canvas).Stretch();
         var bubble = Ui.Image(layer, "Bubble", Sprites.Tip, new Vector2(300, 76), type: ImageType.Sliced).GameObject;
         var label = Ui.Label(bubble, "Text", "", 36, new Vector2(300, 70));
-        layer.AddComponent(new HintBubble { Bubble = bubble, Label = label });
+        return layer.AddComponent(new HintBubble { Bubble = bubble, Label = label });
     }
 
     public static Template CoinTemplate() => new("Coin", () => Ui.Image(null, "Coin", Sprites.Coin, new Vector2(84, 84)).GameObject);

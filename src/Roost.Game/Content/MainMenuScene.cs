@@ -65,6 +65,7 @@ public static class MainMenuScene
         Ui.TextButton(infoCard, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 130), new Vector2(0, -210), modes.CloseInfo)
             .GameObject.AddComponent<MainButton>();
         info.AddComponent<CloseOnEscape>();
+        Ui.WideCard(infoCard);
         modes.Info_popup = info;
 
         // the rewards beside the egg, their panels over the menu and under the flying coins

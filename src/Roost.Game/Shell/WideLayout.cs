@@ -8,7 +8,12 @@ namespace Roost.Game.Shell;
 public sealed class WideLayout : Component
 {
     /// <summary>Where one group goes in a wide window: anchored to a point of its parent, offset, scaled.</summary>
-    public sealed record Placement(Transform Target, Vector2 Anchor, Vector2 Position, float Scale = 1f, Vector2? Size = null);
+    /// <param name="FitWidth">When above 0: the group is this wide (its own units, with what sticks out) and is
+    /// scaled down from <paramref name="Scale"/> where the window is too narrow for it.</param>
+    public sealed record Placement(Transform Target, Vector2 Anchor, Vector2 Position, float Scale = 1f, Vector2? Size = null, float FitWidth = 0);
+
+    /// <summary>Room kept between a fitted group and the window's sides.</summary>
+    public const float SideRoom = 60f;
 
     public Canvas? Canvas;
     public List<Placement> Wide = new();
@@ -25,6 +30,17 @@ public sealed class WideLayout : Component
     public static bool IsWideShape(Vector2 canvas) => canvas.X >= canvas.Y * LandscapeLayout.LandscapeFrom;
 
     protected override void Start() => Apply();
+
+    /// <summary>The layout of a canvas, made the first time it is asked for.</summary>
+    public static WideLayout Of(GameObject canvas) =>
+        canvas.GetComponent<WideLayout>() ?? canvas.AddComponent(new WideLayout { Canvas = canvas.GetComponent<Canvas>() });
+
+    /// <summary>Adds a group moved in a wide window.</summary>
+    public WideLayout Add(GameObject target, Vector2 position, float scale = 1f, Vector2? size = null, float fitWidth = 0, Vector2? anchor = null)
+    {
+        Wide.Add(new Placement(target.Transform, anchor ?? new Vector2(0.5f, 0.5f), position, scale, size, fitWidth));
+        return this;
+    }
 
     protected override void LateUpdate()
     {
@@ -49,7 +65,8 @@ public sealed class WideLayout : Component
                 t.AnchorMin = p.Anchor;
                 t.AnchorMax = p.Anchor;
                 t.AnchoredPosition = p.Position;
-                t.LocalScale = new Vector3(p.Scale, p.Scale, 1);
+                float scale = p.FitWidth > 0 ? MathF.Min(p.Scale, (_size.X - 2 * SideRoom) / p.FitWidth) : p.Scale;
+                t.LocalScale = new Vector3(scale, scale, 1);
                 if (p.Size is { } s) t.SizeDelta = s;
             }
             else

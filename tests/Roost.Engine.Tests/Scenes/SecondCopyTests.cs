@@ -4,7 +4,6 @@ using Roost.Engine.Tests.Fixtures;
 
 namespace Roost.Engine.Tests.Scenes;
 
-[Collection(StaticsCollection.Name)]
 public class SecondCopyTests
 {
     [Fact]

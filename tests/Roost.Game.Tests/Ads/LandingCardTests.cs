@@ -5,7 +5,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Ads;
 
 /// <summary>A clicked banner's landing card is an ad on screen: never a dead end, never under or over another ad.</summary>
-[Collection("Game")]
 public sealed class LandingCardTests
 {
     public enum Leave { ContinueClick, Escape, PadB }

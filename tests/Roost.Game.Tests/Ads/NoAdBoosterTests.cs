@@ -8,7 +8,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Ads;
 
 /// <summary>A booster that needs an ad says so when none is there, looks unavailable, and comes back when one loads.</summary>
-[Collection("Game")]
 public sealed class NoAdBoosterTests
 {
     public enum Booster { Skip, ExtraBranchAtZero, UndoAtAd, FailedSkip }

@@ -6,7 +6,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Input;
 
 /// <summary>One gate for every device: nothing reaches the game under a full-screen ad or a break.</summary>
-[Collection("Game")]
 public sealed class InputGateTests
 {
     private static GameHost Level() =>

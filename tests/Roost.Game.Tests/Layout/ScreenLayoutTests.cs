@@ -11,7 +11,6 @@ namespace Roost.Game.Tests.Layout;
 /// Every screen, in tall, wide and small windows: its buttons and words stay inside the window and clear of
 /// the banners it shows. One row of the table per screen and window shape.
 /// </summary>
-[Collection("Game")]
 public sealed class ScreenLayoutTests
 {
     public static readonly (int W, int H)[] Windows =
@@ -54,6 +53,13 @@ public sealed class ScreenLayoutTests
             g.Host.RunUntil(() => g.Break.FakeLoading!.ActiveSelf, 600, "the break's bar");
             g.Step(2);
             return [g.Break.FakeLoading!];
+        },
+        ["no browser"] = g =>
+        {
+            g.Host.Device.NoBrowser = true;
+            GameManager.Instance!.Privacy();
+            g.Step();
+            return [ScreenNotice.Instance!.GameObject];
         },
         ["level"] = g => { Level(g); return [g.Find("Canvas")]; },
         ["level settings"] = g => { Level(g); return Panel(g, SharedPanels.Settings); },

@@ -7,7 +7,6 @@ using Roost.Game.Shell;
 
 namespace Roost.Game.Tests.Shell;
 
-[Collection("Game")]
 public sealed class ScreenFittingTests
 {
     private static T Place<T>(HeadlessHost host, T component) where T : Component
