@@ -72,6 +72,8 @@ public sealed class EngineContext
     public SpriteCatalog Sprites { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
     public CanvasRegistry Canvases { get; }
+    /// <summary>Where work too long for a frame runs (a solver search); the headless host runs it between frames.</summary>
+    public IBackgroundWork Background { get; set; } = ThreadPoolWork.Shared;
     /// <summary>The run's own values behind the game's static names (instance slots, flags, notification lists).</summary>
     public RunRegistry Run { get; } = new();
 

@@ -27,6 +27,9 @@ public sealed class ButtonNavigator : Component
 
     public Button? Focused => _focused;
 
+    /// <summary>The player is on the keys or the pad: from their last press until the mouse moves.</summary>
+    public bool KeyboardInUse { get; private set; }
+
     protected override void Awake()
     {
         // a second copy of the game manager's object removes itself; the first one's navigator stays
@@ -44,8 +47,13 @@ public sealed class ButtonNavigator : Component
         {
             bool first = float.IsNaN(_pointerAt.X);
             _pointerAt = pointer;
-            if (!first) Clear();
+            if (!first)
+            {
+                Clear();
+                KeyboardInUse = false;
+            }
         }
+        if (context.Keyboard.AnyPressed || context.Gamepad.AnyPressed) KeyboardInUse = true;
 
         if (Controls.Take(Command.NextButton, out bool back)) Cycle(back ? -1 : 1);
         if (Controls.Take(Command.Up)) Move(new Vector2(0, 1));
