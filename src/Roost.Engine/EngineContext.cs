@@ -123,8 +123,6 @@ public sealed class EngineContext
         DrawList.Build(this);           // 9
     }
 
-    internal void Guard(Component c, string what, Action<Component> call) => CallbackGuard.Run(c, what, call);
-
     internal List<Canvas> SortedCanvases()
     {
         if (_canvasesDirty)

@@ -1,4 +1,4 @@
-using Roost.Game.Shell;
+using Roost.Engine.Input;
 
 namespace Roost.Game.Ads;
 
@@ -35,7 +35,13 @@ public sealed class LandingCard : Component
 
     protected override void Update()
     {
-        if (_view is not null && (Controls.HeldPress(this, Command.Back) || Controls.HeldPress(this, Command.Confirm))) Close();
+        if (_view is null) return;
+        // Esc or B, Enter or A: the only keys that reach anything while the card is up
+        var context = EngineContext.Current;
+        var keys = context.Keyboard;
+        var pad = context.Gamepad;
+        if (keys.HeldPress(this, Key.Escape) || keys.HeldPress(this, Key.Enter) || keys.HeldPress(this, Key.Space)
+            || pad.HeldPress(this, PadButton.East) || pad.HeldPress(this, PadButton.South)) Close();
     }
 
     /// <summary>Continue (and Esc): back to the game, with the network told at once.</summary>

@@ -1,3 +1,5 @@
+using Roost.Engine.Scheduling;
+
 namespace Roost.Game.Ads;
 
 /// <summary>
@@ -35,14 +37,6 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     /// <summary>Draws a clicked banner's landing page over the game.</summary>
     public LandingCard? Card;
 
-    private struct Pending
-    {
-        public double Due;
-        public long PostedFrame;
-        public Action Call;
-    }
-
-    private readonly List<Pending> _pending = new(16);
     private readonly List<BannerView> _banners = new(6);
     private readonly Dictionary<AdFormat, int> _loads = new();
     private int _serial;
@@ -120,7 +114,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
         return null;
     }
 
-    internal void Present(FullScreenAd ad, Action? onEarned)
+    internal void Present(FullScreenAd ad)
     {
         if (!ad.CanShowAd())
         {
@@ -138,7 +132,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
             Post(0, () => ad.RaiseFailed(new AdError(AdError.PresentationFailed, "the ad could not be presented (ads.present-error is set)")));
             return;
         }
-        if (!Screen.Begin(ad, onEarned, this))
+        if (!Screen.Begin(ad, this))
         {
             Post(0, () => ad.RaiseFailed(new AdError(AdError.AlreadyShowing, "another full-screen ad is showing")));
             return;
@@ -203,11 +197,11 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     }
 
     /// <summary>From the screen: the player closed the ad; a rewarded ad watched to its end pays first.</summary>
-    internal void Dismissed(FullScreenAd ad, Action? payOut)
+    internal void Dismissed(FullScreenAd ad, bool earned)
     {
         Post(0, () =>
         {
-            payOut?.Invoke();
+            if (earned) ad.RaiseEarned();
             if (ReferenceEquals(_showing, ad)) _showing = null;
             ad.RaiseClosed();
         });
@@ -217,18 +211,6 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     {
         WatchForeground();
         if (_banners.Count > 0) RefreshBanners();
-        if (_pending.Count == 0) return;
-        double now = Time.RealNow;
-        long frame = Time.FrameCount;
-        int count = _pending.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var p = _pending[i];
-            if (p.Call is null || p.Due > now || p.PostedFrame >= frame) continue;
-            _pending[i] = default;
-            p.Call();
-        }
-        _pending.RemoveAll(static p => p.Call is null);
     }
 
     private void WatchForeground()
@@ -260,5 +242,5 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
 
     /// <summary>Runs <paramref name="call"/> on the main loop after <paramref name="seconds"/> of real time, never in this frame.</summary>
     private void Post(float seconds, Action call) =>
-        _pending.Add(new Pending { Due = Time.RealNow + Math.Max(0, seconds), PostedFrame = Time.FrameCount, Call = call });
+        EngineContext.Current.Scheduler.After(seconds, call, "ad network answer", this, DeferredClock.Real);
 }

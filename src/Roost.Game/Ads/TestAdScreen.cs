@@ -1,4 +1,4 @@
-using Roost.Game.Shell;
+using Roost.Engine.Input;
 
 namespace Roost.Game.Ads;
 
@@ -21,7 +21,6 @@ public sealed class TestAdScreen : Component
     public const string EarnedText = "Reward earned";
 
     private FullScreenAd? _ad;
-    private Action? _onEarned;
     private SimulatedAdNetwork? _network;
     private float _length;
     private float _watched;
@@ -34,11 +33,10 @@ public sealed class TestAdScreen : Component
     public bool CanClose => CloseButton is { ActiveSelf: true } || ContinueButton is { ActiveSelf: true };
 
     /// <summary>Puts the ad on screen; false, changing nothing, while another ad is up on this screen.</summary>
-    internal bool Begin(FullScreenAd ad, Action? onEarned, SimulatedAdNetwork network)
+    internal bool Begin(FullScreenAd ad, SimulatedAdNetwork network)
     {
         if (_ad is not null) return false;
         _ad = ad;
-        _onEarned = onEarned;
         _network = network;
         _watched = 0;
         _shownSeconds = -1;
@@ -70,11 +68,18 @@ public sealed class TestAdScreen : Component
         // the ad plays only while it is looked at: not while asking, not while the window is away
         if (!IsAskingToLeave && Device.Current.IsInForeground) _watched += Time.UnscaledDeltaTime;
         Tick();
-        if (Controls.HeldPress(this, Command.Back))
+        if (BackPressed())
         {
             if (IsAskingToLeave) KeepWatching();
             else if (CanClose) Close();
         }
+    }
+
+    /// <summary>Esc or the pad's B, which reach only the cover in front of the game.</summary>
+    private bool BackPressed()
+    {
+        var context = EngineContext.Current;
+        return context.Keyboard.HeldPress(this, Key.Escape) || context.Gamepad.HeldPress(this, PadButton.East);
     }
 
     private void Tick()
@@ -126,15 +131,14 @@ public sealed class TestAdScreen : Component
     {
         var ad = _ad!;
         var network = _network!;
-        var pay = paid || (ad.Format == AdFormat.RewardedInterstitial && _finished) ? _onEarned : null;
+        bool earned = paid || (ad.Format == AdFormat.RewardedInterstitial && _finished);
         _ad = null;
-        _onEarned = null;
         _network = null;
         Confirm?.SetActive(false);
         Panel?.SetActive(false);
         EngineContext.Current.Clock.Pause.Release(this);
         EngineContext.Current.InputGate.Release(this);
-        network.Dismissed(ad, pay);
+        network.Dismissed(ad, earned);
     }
 
     private static string KindText(AdFormat format) => format switch

@@ -1,4 +1,5 @@
 using Roost.Game.Puzzle;
+using Roost.Game.Shell;
 
 namespace Roost.Game.Content;
 
@@ -77,6 +78,7 @@ public static class BranchTemplates
         };
         for (int i = 0; i < Sprites.ShelfLooks; i++) stem.Shelf_Sp.Add(Sprites.Shelf(i));
         root.AddComponent(stem);
+        root.AddComponent<BranchMarker>();
         root.AddComponent(new BranchHighlight { Tap = button, Glow = glow });
         root.AddComponent(new BranchNumber { Stem = stem, Badge = number, Label = digit });
         return root;

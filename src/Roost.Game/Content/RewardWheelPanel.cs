@@ -1,5 +1,6 @@
 using Roost.Game.Ads;
 using Roost.Game.Economy;
+using Roost.Game.Shell;
 
 namespace Roost.Game.Content;
 

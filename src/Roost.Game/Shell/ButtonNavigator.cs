@@ -1,4 +1,3 @@
-using Roost.Game.Puzzle;
 
 namespace Roost.Game.Shell;
 
@@ -158,7 +157,7 @@ public sealed class ButtonNavigator : Component
         return null;
     }
 
-    private static bool IsBranch(Button b) => b.GameObject.GetComponentInParent<Stem>() is not null;
+    private static bool IsBranch(Button b) => b.GameObject.GetComponentInParent<BranchMarker>() is not null;
 
     /// <summary>Every usable button a click could reach now; built on a key press only.</summary>
     private void Collect()

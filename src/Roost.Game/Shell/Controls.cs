@@ -62,23 +62,6 @@ public static class Controls
         };
     }
 
-    /// <summary>
-    /// The command pressed this frame, from either device, for the cover in front of the game only (a
-    /// full-screen ad, a break, a landing card): nobody else sees a press while one is up.
-    /// </summary>
-    public static bool HeldPress(object holder, Command command)
-    {
-        var context = EngineContext.Current;
-        var keys = context.Keyboard;
-        var pad = context.Gamepad;
-        return command switch
-        {
-            Command.Confirm => keys.HeldPress(holder, Key.Enter) || keys.HeldPress(holder, Key.Space) || pad.HeldPress(holder, PadButton.South),
-            Command.Back => keys.HeldPress(holder, Key.Escape) || pad.HeldPress(holder, PadButton.East),
-            _ => false,
-        };
-    }
-
     /// <summary>The digit key pressed this frame (1 to 9, 0 meaning 10), taken; 0 when none.</summary>
     public static int TakeDigit()
     {

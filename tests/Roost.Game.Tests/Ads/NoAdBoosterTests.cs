@@ -3,6 +3,7 @@ using Roost.Engine.Scenes;
 using Roost.Engine.Storage;
 using Roost.Game.Ads;
 using Roost.Game.Economy;
+using Roost.Game.Shell;
 using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Ads;

@@ -127,6 +127,7 @@ public sealed class BoardBot
         {
             try
             {
+                ActAnyMoment(game);
                 Act(game);
                 _coveredBefore = Covered(game);
                 _adOrBreakBefore = Network?.Screen is { IsShowing: true } || AdsManager.Instance?.Fake_load is { IsRunning: true };
@@ -171,9 +172,9 @@ public sealed class BoardBot
         }
     }
 
-    private void Act(GameHost game)
+    /// <summary>At any moment, in any scene, under an ad or a break too: nothing under a cover may take these.</summary>
+    private void ActAnyMoment(GameHost game)
     {
-        // at any moment, in any scene, under an ad or a break too: nothing under a cover may take these
         if (Chance(0.003)) ClickABanner(game);
         if (Chance(0.003))
         {
@@ -181,6 +182,10 @@ public sealed class BoardBot
             _report.PadPresses++;
             Do(game, $"pad {button}", () => game.Host.Press(button, step: false));
         }
+    }
+
+    private void Act(GameHost game)
+    {
         if (LeaveLandingCard(game)) return;
         // a full-screen ad takes every click, in whatever scene it came up: left on screen it would hold the
         // run up for good (an interstitial that was still up when the level was left sits over the loading screen)

@@ -1,6 +1,6 @@
-using Roost.Game.Shell;
+using Roost.Game.Ads;
 
-namespace Roost.Game.Ads;
+namespace Roost.Game.Shell;
 
 /// <summary>
 /// A booster button that pays through a rewarded ad, always or in some states (<see cref="NeedsAd"/>):
