@@ -138,4 +138,19 @@ public sealed class PlayerSettingsTests
         game.Step();
         Assert.True(pulse.IsPlaying);
     }
+
+    [Fact]
+    public void Reduced_motion_shortens_a_birds_flight()
+    {
+        int Frames(bool reduced)
+        {
+            using var game = GameHost.PlayLevel([[0, 0, 1], [0, 0], [1, 1, 1], []], copies: 3,
+                before: p => p.SetInt(PlayerSettings.ReducedMotionKey, reduced ? 1 : 0));
+            game.Move(0, 3);
+            return game.Host.RunUntil(() => game.BirdsSettled(), 400, "the bird landed");
+        }
+
+        int normal = Frames(false), shorter = Frames(true);
+        Assert.True(shorter < normal, $"reduced motion: {shorter} frames, normal: {normal}");
+    }
 }
