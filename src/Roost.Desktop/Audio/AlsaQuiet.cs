@@ -15,7 +15,8 @@ internal static unsafe partial class AlsaQuiet
     public static void Apply()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { SetHandler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore); }
+        // a refused handler only leaves ALSA's own messages on, so its result changes nothing here
+        try { _ = SetHandler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

@@ -6,10 +6,10 @@ namespace Roost.Desktop.Rendering;
 /// </summary>
 public sealed class TextLayout
 {
-    public int Version = -1;
-    public int PixelSize;
-    public bool Bold;
-    public byte[][] Lines = [];
-    public float[] Widths = [];
-    public long LastUsed;
+    public int Version { get; set; } = -1;
+    public int PixelSize { get; set; }
+    public bool Bold { get; set; }
+    public byte[][] Lines { get; set; } = [];
+    public float[] Widths { get; set; } = [];
+    public long LastUsed { get; set; }
 }

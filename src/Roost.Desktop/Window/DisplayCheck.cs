@@ -38,7 +38,7 @@ public static class DisplayCheck
         {
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero) return false;
-            XCloseDisplay(handle);
+            _ = XCloseDisplay(handle); // the display answered; closing this probe connection has nothing to report
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

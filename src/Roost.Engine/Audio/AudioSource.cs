@@ -19,10 +19,10 @@ public sealed class AudioSource : Component
     private bool _mute;
     private float _volume = 1f;
 
-    public AudioClip? Clip;
-    public bool Loop;
-    public float Pitch = 1f;
-    public bool PlayOnAwake;
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public float Pitch { get; set; } = 1f;
+    public bool PlayOnAwake { get; set; }
 
     public bool Mute
     {

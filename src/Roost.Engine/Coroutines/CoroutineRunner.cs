@@ -65,7 +65,7 @@ public sealed class CoroutineRunner
         return handle;
     }
 
-    public void Stop(Coroutine? handle)
+    public static void Stop(Coroutine? handle)
     {
         if (handle is not { IsRunning: true } h) return;
         Stop(h.State!);

@@ -9,8 +9,8 @@ namespace Roost.Engine.Effects;
 /// </summary>
 public sealed class DissolveEffect : Component
 {
-    public float Duration = 0.6f;
-    public bool Reverse;
+    public float Duration { get; set; } = 0.6f;
+    public bool Reverse { get; set; }
 
     private float _elapsed;
     private bool _running;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roost.Engine.Mathematics;
 using Roost.Engine.Scenes;
@@ -11,6 +12,7 @@ namespace Roost.Engine.Effects;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
+    [SuppressMessage("Design", "CA1051", Justification = "Plain data in the made-once buffer, stepped and compacted each frame and read through ref readonly by the renderer.")]
     public struct Particle
     {
         public Vector2 Position, Velocity;
@@ -18,19 +20,23 @@ public sealed class ParticleEmitter : Component
         public Color32 Color;
     }
 
-    public string Sprite = "fx/dot";
-    public int Burst = 30;
-    public float LifeMin = 0.6f, LifeMax = 1.2f;
-    public float SpeedMin = 300f, SpeedMax = 700f;
+    public string Sprite { get; set; } = "fx/dot";
+    public int Burst { get; set; } = 30;
+    public float LifeMin { get; set; } = 0.6f;
+    public float LifeMax { get; set; } = 1.2f;
+    public float SpeedMin { get; set; } = 300f;
+    public float SpeedMax { get; set; } = 700f;
     /// <summary>Direction of the cone in degrees (90 = up) and its spread either side.</summary>
-    public float Direction = 90f, Spread = 180f;
-    public Vector2 Gravity = new(0, -900f);
-    public float SizeStart = 28f, SizeEnd = 6f;
-    public float SpinMax = 360f;
-    public Color32[] Colors = [Color32.White];
+    public float Direction { get; set; } = 90f;
+    public float Spread { get; set; } = 180f;
+    public Vector2 Gravity { get; set; } = new(0, -900f);
+    public float SizeStart { get; set; } = 28f;
+    public float SizeEnd { get; set; } = 6f;
+    public float SpinMax { get; set; } = 360f;
+    public Color32[] Colors { get; set; } = [Color32.White];
     /// <summary>Particles start anywhere in a box of this size around the emitter.</summary>
-    public Vector2 EmitBox;
-    public bool RealTime;
+    public Vector2 EmitBox { get; set; }
+    public bool RealTime { get; set; }
 
     private Particle[] _particles = [];
     private int _count;

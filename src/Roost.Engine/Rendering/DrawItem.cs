@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roost.Engine.Effects;
 using Roost.Engine.Mathematics;
@@ -6,6 +7,7 @@ using Roost.Engine.UI;
 namespace Roost.Engine.Rendering;
 
 /// <summary>One thing to draw, in canvas units (origin centre, y up); the canvas maps it to pixels.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "Plain per-frame data kept in the draw list's reused array and read through ref readonly; no accessors in the draw loop.")]
 public struct DrawItem
 {
     public DrawKind Kind;

@@ -44,7 +44,9 @@ public abstract class Component
     // ----- timed sequences -----
 
     public Coroutine StartCoroutine(IEnumerator routine) => EngineContext.Current.Coroutines.Start(this, routine);
-    public void StopCoroutine(Coroutine? handle) => EngineContext.Current.Coroutines.Stop(handle);
+    // the handle knows its sequence; kept on the component beside StartCoroutine, as callers expect
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Pairs with StartCoroutine on the component that started the sequence.")]
+    public void StopCoroutine(Coroutine? handle) => CoroutineRunner.Stop(handle);
     public void StopAllCoroutines() => EngineContext.Current.Coroutines.StopAll(this);
 
     // ----- delayed calls by operation name -----

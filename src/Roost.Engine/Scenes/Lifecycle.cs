@@ -84,7 +84,7 @@ public sealed class Lifecycle
     /// <summary>Frame step 7.</summary>
     internal void RunLateUpdates() => Run(_lateUpdaters, late: true);
 
-    private void Run(List<Component> list, bool late)
+    private static void Run(List<Component> list, bool late)
     {
         int count = list.Count;
         bool sawDead = false;

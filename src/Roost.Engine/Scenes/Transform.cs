@@ -32,7 +32,7 @@ public sealed class Transform
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Moved(); } }
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Moved(); } }
     public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Moved(); } }
-    public float LocalZ;
+    public float LocalZ { get; set; }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
     public Vector3 LocalEulerAngles { get => _localEulerAngles; set { _localEulerAngles = value; Moved(); } }
 

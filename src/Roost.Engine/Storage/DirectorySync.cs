@@ -32,7 +32,7 @@ internal static partial class DirectorySync
             if (fd < 0) return Describe(Marshal.GetLastPInvokeError());
             int synced = fsync(fd);
             int error = Marshal.GetLastPInvokeError();
-            close(fd);
+            _ = close(fd); // a read-only handle: the sync result above is what counts
             return synced < 0 ? Describe(error) : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -11,19 +11,19 @@ public sealed class TweenAnimation : Component
 {
     public enum Motion { LocalMove, LocalRotate, Scale, LocalPunchRotate }
 
-    public string Id = "";
-    public Motion Kind = Motion.LocalRotate;
+    public string Id { get; set; } = "";
+    public Motion Kind { get; set; } = Motion.LocalRotate;
     /// <summary>End value, or an offset from the start value when <see cref="Relative"/> is set.</summary>
-    public Vector3 EndValue;
-    public bool Relative = true;
-    public float Duration = 0.5f;
-    public float Delay;
-    public Ease Ease = Ease.InOutSine;
-    public int Loops = 1;
-    public LoopType LoopType = LoopType.Yoyo;
-    public bool AutoPlay;
+    public Vector3 EndValue { get; set; }
+    public bool Relative { get; set; } = true;
+    public float Duration { get; set; } = 0.5f;
+    public float Delay { get; set; }
+    public Ease Ease { get; set; } = Ease.InOutSine;
+    public int Loops { get; set; } = 1;
+    public LoopType LoopType { get; set; } = LoopType.Yoyo;
+    public bool AutoPlay { get; set; }
     /// <summary>Another object to animate; this object by default.</summary>
-    public Transform? Target;
+    public Transform? Target { get; set; }
 
     private Vector3 _initial;
     private bool _captured;

@@ -115,7 +115,7 @@ public sealed class TweenEngine
         if (_needsCompact) Compact();
     }
 
-    private void Begin(Tween t, double start)
+    private static void Begin(Tween t, double start)
     {
         t.Started = true;
         t.StartTime = start;

@@ -6,14 +6,14 @@ namespace Roost.Engine.UI;
 /// <summary>A clickable area. Hover and press tint its target graphic and press shrinks it slightly.</summary>
 public sealed class Button : Component
 {
-    public readonly ButtonClickedEvent OnClick = new();
-    public bool Interactable = true;
-    public Graphic? TargetGraphic;
-    public Color32 NormalColor = Color32.White;
-    public Color32 HighlightedColor = new(245, 245, 245);
-    public Color32 PressedColor = new(200, 200, 200);
-    public Color32 DisabledColor = new(200, 200, 200, 128);
-    public float PressedScale = 0.94f;
+    public ButtonClickedEvent OnClick { get; } = new();
+    public bool Interactable { get; set; } = true;
+    public Graphic? TargetGraphic { get; set; }
+    public Color32 NormalColor { get; set; } = Color32.White;
+    public Color32 HighlightedColor { get; set; } = new(245, 245, 245);
+    public Color32 PressedColor { get; set; } = new(200, 200, 200);
+    public Color32 DisabledColor { get; set; } = new(200, 200, 200, 128);
+    public float PressedScale { get; set; } = 0.94f;
 
     /// <summary>Set by the pointer dispatcher each frame.</summary>
     public ButtonState State { get; internal set; }

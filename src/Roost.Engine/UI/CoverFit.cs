@@ -9,7 +9,7 @@ namespace Roost.Engine.UI;
 public sealed class CoverFit : Component
 {
     /// <summary>0 keeps the picture's bottom edge on the parent's (a wide window loses sky, not ground), 1 its top edge, 0.5 crops evenly.</summary>
-    public float VerticalAlign = 0.5f;
+    public float VerticalAlign { get; set; } = 0.5f;
 
     protected internal override void LateUpdate()
     {

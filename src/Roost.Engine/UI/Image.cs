@@ -5,10 +5,10 @@ namespace Roost.Engine.UI;
 /// <summary>A sprite in the object's rectangle: plain, nine-sliced, or filled to <see cref="FillAmount"/>.</summary>
 public sealed class Image : Graphic
 {
-    public string? Sprite;
-    public ImageType Type = ImageType.Simple;
-    public FillMethod FillMethod = FillMethod.Horizontal;
-    public bool PreserveAspect;
+    public string? Sprite { get; set; }
+    public ImageType Type { get; set; } = ImageType.Simple;
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public bool PreserveAspect { get; set; }
 
     private float _fill = 1f;
 

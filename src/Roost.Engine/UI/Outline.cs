@@ -7,6 +7,6 @@ namespace Roost.Engine.UI;
 /// <summary>An outline drawn around the text on the same object.</summary>
 public sealed class Outline : Component
 {
-    public Color32 EffectColor = new(0, 0, 0, 160);
-    public Vector2 EffectDistance = new(3, -3);
+    public Color32 EffectColor { get; set; } = new(0, 0, 0, 160);
+    public Vector2 EffectDistance { get; set; } = new(3, -3);
 }

@@ -11,7 +11,7 @@ namespace Roost.Engine.UI;
 /// </summary>
 public sealed class PointerDispatcher
 {
-    public float DragThreshold = 12f;
+    public float DragThreshold { get; set; } = 12f;
 
     private readonly List<PointerEvent> _queue = new();
     private readonly EngineContext _context;

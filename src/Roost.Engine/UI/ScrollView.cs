@@ -10,9 +10,9 @@ namespace Roost.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Component
 {
-    public Transform? Content;
-    public float WheelStep = 120f;
-    public float Deceleration = 0.135f;
+    public Transform? Content { get; set; }
+    public float WheelStep { get; set; } = 120f;
+    public float Deceleration { get; set; } = 0.135f;
 
     private float _velocity;
     internal bool Dragging;

@@ -21,9 +21,9 @@ public sealed class Text : Graphic
         }
     }
 
-    public float FontSize = 48;
-    public TextAlign Alignment = TextAlign.MiddleCenter;
-    public bool Bold = true;
+    public float FontSize { get; set; } = 48;
+    public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
+    public bool Bold { get; set; } = true;
 
     public int Version { get; private set; }
 

@@ -9,9 +9,9 @@ namespace Roost.Engine.UI;
 /// </summary>
 public sealed class VerticalLayout : Component
 {
-    public float Spacing = 20f;
-    public float PaddingTop;
-    public float PaddingBottom;
+    public float Spacing { get; set; } = 20f;
+    public float PaddingTop { get; set; }
+    public float PaddingBottom { get; set; }
 
     protected internal override void LateUpdate() => Arrange();
 

@@ -5,7 +5,7 @@ namespace Roost.Engine.Tests.Fixtures;
 /// <summary>Operations declared on a base class, one of them private, for delayed calls by name.</summary>
 public class CallerBase : Component
 {
-    public List<string> Calls = new();
+    public List<string> Calls { get; set; } = new();
 
     protected void Record(string what) => Calls.Add($"{what}@{EngineContext.Current.Clock.FrameCount}");
 

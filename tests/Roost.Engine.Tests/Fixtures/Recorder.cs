@@ -8,9 +8,14 @@ namespace Roost.Engine.Tests.Fixtures;
 /// </summary>
 public sealed class Recorder : Component
 {
-    public List<string> Log = new();
-    public string Tag = "r";
-    public Action<Recorder>? OnAwake, OnStart, OnUpdate, OnLateUpdate, OnDestroyed, OnRing;
+    public List<string> Log { get; set; } = new();
+    public string Tag { get; set; } = "r";
+    public Action<Recorder>? OnAwake { get; set; }
+    public Action<Recorder>? OnStart { get; set; }
+    public Action<Recorder>? OnUpdate { get; set; }
+    public Action<Recorder>? OnLateUpdate { get; set; }
+    public Action<Recorder>? OnDestroyed { get; set; }
+    public Action<Recorder>? OnRing { get; set; }
 
     public void Note(string what) => Log.Add($"{Tag}.{what}@{EngineContext.Current.Clock.FrameCount}");
 

@@ -8,7 +8,7 @@ public sealed class Singleton : Component
     public static Singleton? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     private static readonly RunSlot<Singleton?> InstanceSlot = new();
 
-    public int Updates;
+    public int Updates { get; set; }
 
     protected internal override void Awake()
     {

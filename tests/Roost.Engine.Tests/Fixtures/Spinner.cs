@@ -5,7 +5,7 @@ namespace Roost.Engine.Tests.Fixtures;
 /// <summary>Turns its object a little and counts its updates.</summary>
 public sealed class Spinner : Component
 {
-    public int Updates;
+    public int Updates { get; set; }
 
     protected internal override void Update()
     {

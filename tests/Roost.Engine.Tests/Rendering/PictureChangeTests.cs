@@ -128,12 +128,12 @@ public class PictureChangeTests
 
     private sealed class Waiter : Component
     {
-        public IEnumerator Real(float seconds) { yield return new WaitForSecondsRealtime(seconds); }
-        public IEnumerator Scaled(float seconds) { yield return new WaitForSeconds(seconds); }
-        public void Ping() { }
+        public static IEnumerator Real(float seconds) { yield return new WaitForSecondsRealtime(seconds); }
+        public static IEnumerator Scaled(float seconds) { yield return new WaitForSeconds(seconds); }
+        public static void Ping() { }
 
         protected internal override Action<Component>? Operation(string name) =>
-            name == nameof(Ping) ? static c => ((Waiter)c).Ping() : base.Operation(name);
+            name == nameof(Ping) ? static _ => Ping() : base.Operation(name);
     }
 
     [Theory]
@@ -153,8 +153,8 @@ public class PictureChangeTests
         var waiter = Live.With<Waiter>();
         host.Context.Clock.TimeScale = timeScale;
         if (what is "delayed call 2 s" or "all three") waiter.Invoke(nameof(Waiter.Ping), 2f);
-        if (what is "game-time wait 3 s" or "all three") waiter.StartCoroutine(waiter.Scaled(3f));
-        if (what is "real-time wait 1 s" or "all three") waiter.StartCoroutine(waiter.Real(1f));
+        if (what is "game-time wait 3 s" or "all three") waiter.StartCoroutine(Waiter.Scaled(3f));
+        if (what is "real-time wait 1 s" or "all three") waiter.StartCoroutine(Waiter.Real(1f));
         if (what is "real-time call 0.5 s") host.Context.Scheduler.After(0.5, () => { }, "a real-time call", waiter, Roost.Engine.Scheduling.DeferredClock.Real);
         host.Step();
 
@@ -167,7 +167,7 @@ public class PictureChangeTests
         using var host = new HeadlessHost();
         var waiter = Live.With<Waiter>();
         waiter.Invoke(nameof(Waiter.Ping), 0.5f);
-        waiter.StartCoroutine(waiter.Real(0.25f));
+        waiter.StartCoroutine(Waiter.Real(0.25f));
         host.Step();
         waiter.CancelInvoke(nameof(Waiter.Ping));
         host.StepSeconds(0.3);

@@ -10,7 +10,7 @@ public sealed class RewardTests
     private static GameHost Level() =>
         GameHost.PlayLevel([[0, 1], [], [1, 0]], copies: 3, before: p => { p.SetInt("Update", 1); p.SetInt("Back_Move", 0); });
 
-    private GameObject UndoButton(GameHost game) => game.Sorting.BackBtn!.GameObject;
+    private static GameObject UndoButton(GameHost game) => game.Sorting.BackBtn!.GameObject;
 
     /// <summary>A move, so the undo button is on and, with no undo left, asks for an ad.</summary>
     private static GameHost Moved(GameHost game)

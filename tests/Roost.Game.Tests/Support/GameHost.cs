@@ -9,6 +9,8 @@ using Roost.Game.Shell;
 namespace Roost.Game.Tests.Support;
 
 /// <summary>The whole game in the headless host, started the way a run starts.</summary>
+// the run's objects are read through the host a test made, even those its current run holds class-wide
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A test reaches the run through the host it made.")]
 public sealed class GameHost : IDisposable
 {
     public GameHost(GameContent? content = null, IPreferenceStore? prefs = null, Action<IPreferenceStore>? before = null)
