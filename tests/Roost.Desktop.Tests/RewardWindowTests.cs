@@ -10,6 +10,9 @@ namespace Roost.Desktop.Tests;
 [Collection(Support.WindowCollection.Name)]
 public sealed class RewardWindowTests : IDisposable
 {
+    // the wheel's eight prizes
+    private static readonly int[] WheelPrizes = [25, 40, 50, 75, 150, 200, 300, 1000];
+
     private readonly string _dir = Directory.CreateTempSubdirectory("roost-rewards-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -39,7 +42,7 @@ public sealed class RewardWindowTests : IDisposable
             // eight seconds of turning, then the prize is paid
             var paid = WaitStored(data, p => !p.HasKey("SpinPrize"), TimeSpan.FromMinutes(2));
             Assert.Equal(50 + prize, paid.GetInt("CoinCounter"));
-            Assert.Contains(prize, new[] { 25, 40, 50, 75, 150, 200, 300, 1000 });
+            Assert.Contains(prize, WheelPrizes);
         }
         finally
         {

@@ -30,12 +30,11 @@ public sealed class StartChecksTests : IDisposable
     public void The_known_switches_are_the_ones_the_game_reads()
     {
         Assert.Equal(
-            new[]
-            {
+            [
                 "ads.app-open-after", "ads.banner-refresh", "ads.fail-first", "ads.init-not-ready", "ads.latency", "ads.load-error",
                 "ads.no-fill", "ads.present-error", "ads.refresh-error", "ads.reward-seconds",
                 "consent.force-form", "consent.form-error", "consent.info-error", "levels.challenge", "levels.classic", "start",
-            },
+            ],
             RoostBoot.KnownSettings);
     }
 

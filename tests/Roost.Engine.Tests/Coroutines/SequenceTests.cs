@@ -9,6 +9,9 @@ namespace Roost.Engine.Tests.Coroutines;
 
 public class SequenceTests
 {
+    // a sequence waiting on another one goes on in the frame the other ends, or the next
+    private static readonly string[] AfterTheEnd = ["after@3", "after@4"];
+
     private static string Now(string what) => $"{what}@{Time.FrameCount}";
 
     private static IEnumerator Frames(List<string> log, int count)
@@ -73,7 +76,7 @@ public class SequenceTests
         host.Step(5);
 
         Assert.Equal(["step0@0", "step1@1", "step2@2", "end@3"], log.Take(4));
-        Assert.Contains(log[4], new[] { "after@3", "after@4" });
+        Assert.Contains(log[4], AfterTheEnd);
     }
 
     [Fact]

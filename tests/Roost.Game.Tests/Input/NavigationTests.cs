@@ -173,7 +173,7 @@ public sealed class NavigationTests
     [Fact]
     public void Enter_closes_an_unlock_announcement_and_then_opens_the_next_level_from_the_win_popup()
     {
-        var levels = Enumerable.Repeat(new[] { new[] { 0, 0 }, new[] { 0, 0 } }, 6).ToArray();
+        var levels = Enumerable.Repeat<int[][]>([[0, 0], [0, 0]], 6).ToArray();
         using var game = new GameHost(new GameContent { ClassicLevels = GameHost.Catalogue(levels) }, before: p =>
         {
             p.SetInt("Classic_Level", 2);

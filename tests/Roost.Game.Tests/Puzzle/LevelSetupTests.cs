@@ -65,7 +65,7 @@ public sealed class LevelSetupTests
     [InlineData(-4, null, 0, 0, "Level  1")]     // an edited file with a negative index
     public void Replay_after_the_catalogue_stays_inside_it(int stored, int? random, int fake, int expectedIndex, string label)
     {
-        var levels = Enumerable.Range(0, 22).Select(_ => new[] { new[] { 0, 0, 1, 1 }, [1, 1, 0, 0], [] }).ToArray();
+        var levels = Enumerable.Range(0, 22).Select<int, int[][]>(_ => [[0, 0, 1, 1], [1, 1, 0, 0], []]).ToArray();
         var content = new GameContent { ClassicLevels = GameHost.Catalogue(levels) };
         using var game = new GameHost(content, before: p =>
         {

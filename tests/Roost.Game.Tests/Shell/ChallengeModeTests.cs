@@ -75,7 +75,7 @@ public sealed class ChallengeModeTests
     [InlineData(15, false)]
     public void The_win_that_opens_challenge_mode_says_so_in_its_popup(int index, bool announced)
     {
-        var levels = Enumerable.Repeat(new[] { new[] { 0, 0, 0 }, new[] { 0 } }, 20).ToArray();
+        var levels = Enumerable.Repeat<int[][]>([[0, 0, 0], [0]], 20).ToArray();
         using var game = new GameHost(new GameContent { ClassicLevels = GameHost.Catalogue(levels) }, before: p =>
         {
             p.SetInt("Classic_Level", index);

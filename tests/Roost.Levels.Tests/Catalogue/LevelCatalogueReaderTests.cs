@@ -47,7 +47,7 @@ public class LevelCatalogueReaderTests
     {
         const string json = """{"LevelGenerate":[{"Stem":[{"Birds":[20]}]},{"Key":2},{"Stem":[{}]}]}""";
         var thrown = Assert.Throws<LevelCatalogueException>(() => LevelCatalogueReader.ReadClassic(json));
-        Assert.Equal(new[] { 0, 1, 2 }, thrown.Problems.Select(p => p.LevelIndex));
+        Assert.Equal([0, 1, 2], thrown.Problems.Select(p => p.LevelIndex));
         Assert.Equal(3, thrown.Message.Split(Environment.NewLine).Length);
     }
 
@@ -57,7 +57,7 @@ public class LevelCatalogueReaderTests
         ClassicGenerateLevel classic = LevelCatalogueReader.ReadClassic(Good);
         ClassicLevel level = Assert.Single(classic.LevelGenerate);
         Assert.Equal(7, level.Key);
-        Assert.Equal(new[] { 0, 1, 0, 1 }, level.Stem[0].Birds);
+        Assert.Equal([0, 1, 0, 1], level.Stem[0].Birds);
         Assert.Empty(level.Stem[1].Birds);
 
         ChallengeLevel challenge = LevelCatalogueReader.ReadChallenge(

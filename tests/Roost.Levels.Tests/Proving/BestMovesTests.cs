@@ -74,7 +74,7 @@ public class BestMovesTests
     [Fact]
     public void The_written_table_reads_back_the_same()
     {
-        var table = new BestMoves("3:ab", new[] { 1, 2, 3 }, "0:cd", Array.Empty<int>());
+        var table = new BestMoves("3:ab", [1, 2, 3], "0:cd", []);
         var back = BestMoves.Parse(table.ToJson());
         Assert.Equal(table.Classic, back.Classic);
         Assert.Equal("3:ab", back.ClassicCatalogue);
@@ -85,7 +85,7 @@ public class BestMovesTests
     public void The_best_command_proves_every_level_and_finds_the_table_in_step()
     {
         var output = new StringWriter();
-        int code = CommandLine.Run(new[] { "best" }, output, TextWriter.Null);
+        int code = CommandLine.Run(["best"], output, TextWriter.Null);
         Assert.True(code == 0, output.ToString());
         Assert.Contains("the built-in table matches", output.ToString());
     }

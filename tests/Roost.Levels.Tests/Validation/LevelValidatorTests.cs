@@ -55,11 +55,10 @@ public class LevelValidatorTests
         CatalogueReport report = LevelValidator.ValidateText("mine.json", json, CatalogueKind.Classic);
         Assert.False(report.Passed);
         Assert.Equal(
-            new[]
-            {
+            [
                 "mine.json level 1: kind 1 has 3 birds, not a multiple of 4; kind 2 has 1 birds, not a multiple of 4",
                 "mine.json level 2: has no branches",
-            },
+            ],
             report.FailureLines());
     }
 
@@ -67,6 +66,6 @@ public class LevelValidatorTests
     public void Format_problems_come_from_the_reader()
     {
         CatalogueReport report = LevelValidator.ValidateText("c.json", """{"LevelGenerate":[{"Stem":[]}]}""", CatalogueKind.Challenge);
-        Assert.Equal(new[] { "c.json level 0: no \"Attempts\" integer" }, report.FailureLines());
+        Assert.Equal(["c.json level 0: no \"Attempts\" integer"], report.FailureLines());
     }
 }

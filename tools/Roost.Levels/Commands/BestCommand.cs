@@ -18,9 +18,13 @@ public static class BestCommand
         "  --max-nodes N   boards the search may keep per level before giving up (default 3000000)\n" +
         "  Exit code: 0 every level proved and (without --write) the table matches, 1 otherwise, 2 bad command line.";
 
+    // the options that take a value, and the bare switches
+    private static readonly string[] Valued = ["--write", "--max-nodes"];
+    private static readonly string[] Flags = [];
+
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var parsed = ParsedArguments.Parse(args, Usage, new[] { "--write", "--max-nodes" }, Array.Empty<string>());
+        var parsed = ParsedArguments.Parse(args, Usage, Valued, Flags);
         if (parsed.Help)
         {
             output.WriteLine(Usage);

@@ -20,9 +20,13 @@ public static class GenerateCommand
         "  --report        also print one line per level: role, shape, best solution, grade\n" +
         "  Each catalogue is validated after it is built.";
 
+    // the options that take a value, and the bare switches
+    private static readonly string[] Valued = ["--seed", "--classic", "--challenge", "--out"];
+    private static readonly string[] Flags = ["--report"];
+
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var parsed = ParsedArguments.Parse(args, Usage, new[] { "--seed", "--classic", "--challenge", "--out" }, new[] { "--report" });
+        var parsed = ParsedArguments.Parse(args, Usage, Valued, Flags);
         if (parsed.Help)
         {
             output.WriteLine(Usage);

@@ -17,9 +17,13 @@ public static class SolveCommand
         "  A challenge file solved under challenge rules is searched within its Attempts.\n" +
         "  Exit code: 0 solved, 1 no solution or unknown, 2 bad command line.";
 
+    // the options that take a value, and the bare switches
+    private static readonly string[] Valued = ["--index", "--mode", "--max-nodes"];
+    private static readonly string[] Flags = ["--shortest"];
+
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var parsed = ParsedArguments.Parse(args, Usage, new[] { "--index", "--mode", "--max-nodes" }, new[] { "--shortest" });
+        var parsed = ParsedArguments.Parse(args, Usage, Valued, Flags);
         if (parsed.Help)
         {
             output.WriteLine(Usage);

@@ -16,9 +16,13 @@ public static class ValidateCommand
         "  --max-nodes N   boards the solver may keep per level before giving up (default 500000)\n" +
         "  Prints one line per failing level and a summary. Exit code: 0 all pass, 1 any failure, 2 bad command line.";
 
+    // the options that take a value, and the bare switches
+    private static readonly string[] Valued = ["--mode", "--max-nodes"];
+    private static readonly string[] Flags = [];
+
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var parsed = ParsedArguments.Parse(args, Usage, new[] { "--mode", "--max-nodes" }, Array.Empty<string>());
+        var parsed = ParsedArguments.Parse(args, Usage, Valued, Flags);
         if (parsed.Help)
         {
             output.WriteLine(Usage);
