@@ -93,5 +93,5 @@ public static class Program
         }
     }
 
-    private static IGameBoot PickBoot() => new RoostBoot();
+    private static RoostBoot PickBoot() => new();
 }

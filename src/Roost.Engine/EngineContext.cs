@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roost.Engine.Audio;
 using Roost.Engine.Coroutines;
@@ -63,6 +64,7 @@ public sealed class EngineContext
     public Scheduler Scheduler { get; }
     public CoroutineRunner Coroutines { get; }
     public TweenEngine Tweens { get; }
+    [SuppressMessage("Naming", "CA1720", Justification = "The mouse or touch pointer, not a memory address.")]
     public PointerDispatcher Pointer { get; }
     /// <summary>What every device passes through: covers and modal panels hold it.</summary>
     public Input.InputGate InputGate { get; }

@@ -16,7 +16,7 @@ public sealed class RunSlotTests
         using var first = new HeadlessHost();
         Flag.Value = false;
         Made.Value.Add(2);
-        AtomicDelegate.Add(ref Listeners.Value, static () => { });
+        AtomicSubscription.Add(ref Listeners.Value, static () => { });
 
         using (new HeadlessHost())
         {

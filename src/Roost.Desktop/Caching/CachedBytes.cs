@@ -24,9 +24,9 @@ public sealed unsafe class CachedBytes : IDisposable
 
     public long Length { get; }
 
-    public byte* Pointer => _base != null ? _base : throw new ObjectDisposedException(nameof(CachedBytes));
+    public byte* Address => _base != null ? _base : throw new ObjectDisposedException(nameof(CachedBytes));
 
-    public ReadOnlySpan<byte> Span => new(Pointer, checked((int)Length));
+    public ReadOnlySpan<byte> Span => new(Address, checked((int)Length));
 
     public void Dispose()
     {

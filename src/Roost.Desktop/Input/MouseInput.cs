@@ -12,27 +12,27 @@ public sealed class MouseInput
     private Vector2 _last = new(float.NaN);
 
     /// <summary>Queues this frame's events; the engine dispatches them in the next <c>Frame</c>.</summary>
-    public void Poll(PointerDispatcher pointer, Vector2 pixelScale)
+    public void Poll(PointerDispatcher dispatcher, Vector2 pixelScale)
     {
         var p = GetMousePosition() * pixelScale;
         if (p != _last)
         {
-            pointer.Enqueue(new PointerEvent(PointerEventKind.Move, p));
+            dispatcher.Enqueue(new PointerEvent(PointerEventKind.Move, p));
             _last = p;
         }
         if (MouseButtonHook.Installed)
         {
             // every press and release in order, so a click that fell between two frames still counts
             foreach (int action in MouseButtonHook.Drain())
-                pointer.Enqueue(new PointerEvent(action == MouseButtonHook.Press ? PointerEventKind.Press : PointerEventKind.Release, p));
+                dispatcher.Enqueue(new PointerEvent(action == MouseButtonHook.Press ? PointerEventKind.Press : PointerEventKind.Release, p));
         }
         else
         {
-            if (IsMouseButtonPressed(MouseButton.Left)) pointer.Enqueue(new PointerEvent(PointerEventKind.Press, p));
-            if (IsMouseButtonReleased(MouseButton.Left)) pointer.Enqueue(new PointerEvent(PointerEventKind.Release, p));
+            if (IsMouseButtonPressed(MouseButton.Left)) dispatcher.Enqueue(new PointerEvent(PointerEventKind.Press, p));
+            if (IsMouseButtonReleased(MouseButton.Left)) dispatcher.Enqueue(new PointerEvent(PointerEventKind.Release, p));
         }
         float wheel = GetMouseWheelMove();
-        if (wheel != 0f) pointer.Enqueue(new PointerEvent(PointerEventKind.Wheel, p, wheel));
+        if (wheel != 0f) dispatcher.Enqueue(new PointerEvent(PointerEventKind.Wheel, p, wheel));
     }
 
     private static readonly (KeyboardKey Raylib, Key Key)[] Keys =

@@ -199,7 +199,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             {
                 if (cached is not null)
                 {
-                    state.Texture = atlas.Upload(cached.Pointer, PageSize, height, state.BaseLevel);
+                    state.Texture = atlas.Upload(cached.Address, PageSize, height, state.BaseLevel);
                     atlas.PagesFromCache++;
                 }
                 else
@@ -236,7 +236,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     {
         public void Use(Action<IntPtr> upload)
         {
-            if (cached is not null) upload((IntPtr)cached.Pointer);
+            if (cached is not null) upload((IntPtr)cached.Address);
             else fixed (byte* p = painted) upload((IntPtr)p);
         }
 
@@ -347,7 +347,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         try
         {
             using var cached = _cache?.TryRead(lazy.CacheName, key, bytes);
-            if (cached is not null) lazy.Texture = Upload(cached.Pointer, tw, th, 0);
+            if (cached is not null) lazy.Texture = Upload(cached.Address, tw, th, 0);
             else
             {
                 var chain = MipChain.Build(Premultiplied(SpritePainter.PaintAtDetail(info), tw, th), tw, th);

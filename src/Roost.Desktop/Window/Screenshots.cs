@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Raylib_cs;
 using Roost.Desktop.Device;
 using static Raylib_cs.Raylib;
@@ -7,6 +9,8 @@ namespace Roost.Desktop.Window;
 /// <summary>Pictures of the window: the one a screenshot run asks for, and F12's into the state folder.</summary>
 public static class Screenshots
 {
+    private static readonly CompositeFormat ShotLine = CompositeFormat.Parse(Roost.Game.Shell.ScreenNotice.ShotText);
+
     /// <summary>F12: a picture of the window into the state folder's screenshots, named by the time.</summary>
     public static void SaveToFolder(string stateFolder, FileLog log)
     {
@@ -18,7 +22,7 @@ public static class Screenshots
             Save(path);
             log.Notice($"Saved screenshot {path}");
             // after the picture is taken, so the line is not in it
-            Roost.Game.Shell.ScreenNotice.Instance?.Show(string.Format(Roost.Game.Shell.ScreenNotice.ShotText, Path.GetFileName(path)));
+            Roost.Game.Shell.ScreenNotice.Instance?.Show(string.Format(CultureInfo.InvariantCulture, ShotLine, Path.GetFileName(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or HostException)
         {

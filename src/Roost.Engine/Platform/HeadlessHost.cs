@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roost.Engine.Audio;
 using Roost.Engine.Scenes;
@@ -111,6 +112,7 @@ public sealed class HeadlessHost : IDisposable
         if (step) Step();
     }
 
+    [SuppressMessage("Naming", "CA1720", Justification = "Feeds the mouse or touch pointer, like Context.Pointer.")]
     public void Pointer(PointerEvent e) => Context.Pointer.Enqueue(e);
 
     /// <summary>Names of the clips played, in order.</summary>

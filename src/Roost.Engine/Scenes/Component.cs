@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Roost.Engine.Coroutines;
 
 namespace Roost.Engine.Scenes;
@@ -45,7 +46,7 @@ public abstract class Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => EngineContext.Current.Coroutines.Start(this, routine);
     // the handle knows its sequence; kept on the component beside StartCoroutine, as callers expect
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Pairs with StartCoroutine on the component that started the sequence.")]
+    [SuppressMessage("Performance", "CA1822", Justification = "Pairs with StartCoroutine on the component that started the sequence.")]
     public void StopCoroutine(Coroutine? handle) => CoroutineRunner.Stop(handle);
     public void StopAllCoroutines() => EngineContext.Current.Coroutines.StopAll(this);
 

@@ -31,8 +31,8 @@ public sealed class CoinHandler : Component
     /// <summary>Raised with every value the counters should show.</summary>
     public static event Coin_Counter? Update_Coin
     {
-        add { if (value is not null) AtomicDelegate.Add(ref UpdateSlot.Value, value); }
-        remove { if (value is not null) AtomicDelegate.Remove(ref UpdateSlot.Value, value); }
+        add { if (value is not null) AtomicSubscription.Add(ref UpdateSlot.Value, value); }
+        remove { if (value is not null) AtomicSubscription.Remove(ref UpdateSlot.Value, value); }
     }
 
     internal static void Raise(int val) => Volatile.Read(ref UpdateSlot.Value)?.Invoke(val);

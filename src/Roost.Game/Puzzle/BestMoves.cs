@@ -71,7 +71,7 @@ public sealed class BestMoves
 
     private static void Write(StringBuilder text, string name, string catalogue, IReadOnlyList<int> best)
     {
-        text.Append("\"").Append(name).Append("\":{\"Catalogue\":\"").Append(catalogue).Append("\",\"Best\":[");
+        text.Append('"').Append(name).Append("\":{\"Catalogue\":\"").Append(catalogue).Append("\",\"Best\":[");
         for (int i = 0; i < best.Count; i++)
         {
             if (i > 0) text.Append(i % 10 == 0 ? ",\n  " : ",");

@@ -71,7 +71,7 @@ public static class LevelCatalogueReader
         }
     }
 
-    private static IReadOnlyList<LevelProblem> Check(string json, bool challenge)
+    private static List<LevelProblem> Check(string json, bool challenge)
     {
         ArgumentNullException.ThrowIfNull(json);
         var problems = new List<LevelProblem>();

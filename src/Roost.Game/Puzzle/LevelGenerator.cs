@@ -19,8 +19,8 @@ public sealed class LevelGenerator : Component
     /// <summary>Raised when a won level may show its popup; the listener runs the action it is handed.</summary>
     public static event Action<Action>? Level_Set
     {
-        add { if (value is not null) AtomicDelegate.Add(ref LevelSetSlot.Value, value); }
-        remove { if (value is not null) AtomicDelegate.Remove(ref LevelSetSlot.Value, value); }
+        add { if (value is not null) AtomicSubscription.Add(ref LevelSetSlot.Value, value); }
+        remove { if (value is not null) AtomicSubscription.Remove(ref LevelSetSlot.Value, value); }
     }
 
     public Text? CoinText;

@@ -180,7 +180,7 @@ public sealed class Stem : Component
 
     private static void ShowMarker(Bird bird, bool on) => bird.shown_data?.Indicator?.SetActive(on);
 
-    private IEnumerator Arrive(Bird bird, float delay, bool last, bool entering)
+    private BirdArrival Arrive(Bird bird, float delay, bool last, bool entering)
     {
         var arrival = _arrivals.Count > 0 ? _arrivals.Pop() : new BirdArrival(_arrived ??= Arrived, _arrivals);
         return arrival.Set(bird, delay, last, entering);

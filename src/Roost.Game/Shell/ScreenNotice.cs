@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Roost.Game.Shell;
 
 /// <summary>
@@ -13,6 +16,7 @@ public sealed class ScreenNotice : Component
     public const float ShortSeconds = 2.5f;
     public const float LinkSeconds = 8f;
     public const string NoBrowserText = "No web browser could be opened.\nThe address is {0}";
+    private static readonly CompositeFormat NoBrowser = CompositeFormat.Parse(NoBrowserText);
 
     public const float FontSize = 38;
 
@@ -48,14 +52,14 @@ public sealed class ScreenNotice : Component
     public static bool OpenLink(string url)
     {
         if (Device.Current.OpenUrl(url)) return true;
-        Instance?.Show(string.Format(NoBrowserText, url), LinkSeconds);
+        Instance?.Show(string.Format(CultureInfo.InvariantCulture, NoBrowser, url), LinkSeconds);
         return false;
     }
 
     protected override void Update()
     {
         // an opener that started and then found no browser reports back later
-        if (Device.Current.TakeUrlFailure(out var url)) Show(string.Format(NoBrowserText, url), LinkSeconds);
+        if (Device.Current.TakeUrlFailure(out var url)) Show(string.Format(CultureInfo.InvariantCulture, NoBrowser, url), LinkSeconds);
         if (!IsShowing || EngineContext.Current.Clock.RealTime < _until) return;
         Plate!.SetActive(false);
         Debug.Log("Notice gone");

@@ -14,8 +14,8 @@ public sealed class GoodsItem : Component
 
     public static event Action? Set_Good
     {
-        add { if (value is not null) AtomicDelegate.Add(ref SetGoodSlot.Value, value); }
-        remove { if (value is not null) AtomicDelegate.Remove(ref SetGoodSlot.Value, value); }
+        add { if (value is not null) AtomicSubscription.Add(ref SetGoodSlot.Value, value); }
+        remove { if (value is not null) AtomicSubscription.Remove(ref SetGoodSlot.Value, value); }
     }
 
     public static void Raise_Set_Good() => Volatile.Read(ref SetGoodSlot.Value)?.Invoke();

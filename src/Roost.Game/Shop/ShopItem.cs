@@ -17,8 +17,8 @@ public sealed class ShopItem : Component
     /// <summary>Raised with "Select" + catalogue name on every decor selection.</summary>
     public static event Action<string>? Set_BS
     {
-        add { if (value is not null) AtomicDelegate.Add(ref SetBsSlot.Value, value); }
-        remove { if (value is not null) AtomicDelegate.Remove(ref SetBsSlot.Value, value); }
+        add { if (value is not null) AtomicSubscription.Add(ref SetBsSlot.Value, value); }
+        remove { if (value is not null) AtomicSubscription.Remove(ref SetBsSlot.Value, value); }
     }
 
     public static void Raise_Set_BS(string key) => Volatile.Read(ref SetBsSlot.Value)?.Invoke(key);

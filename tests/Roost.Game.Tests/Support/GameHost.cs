@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Roost.Engine.Platform;
 using Roost.Engine.Scenes;
@@ -10,7 +11,7 @@ namespace Roost.Game.Tests.Support;
 
 /// <summary>The whole game in the headless host, started the way a run starts.</summary>
 // the run's objects are read through the host a test made, even those its current run holds class-wide
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A test reaches the run through the host it made.")]
+[SuppressMessage("Performance", "CA1822", Justification = "A test reaches the run through the host it made.")]
 public sealed class GameHost : IDisposable
 {
     public GameHost(GameContent? content = null, IPreferenceStore? prefs = null, Action<IPreferenceStore>? before = null)

@@ -36,7 +36,7 @@ public static class BestCommand
             throw new UsageException("best takes no FILES; it proves the built-in catalogues", Usage);
         }
 
-        int maxNodes = parsed.Int("--max-nodes", ShortestProver.DefaultMaxNodes, min: 1);
+        int maxNodes = parsed.WholeNumber("--max-nodes", ShortestProver.DefaultMaxNodes, min: 1);
         var classic = LevelCatalogueReader.ReadClassic(CatalogueFile.Embedded(LevelCatalogueReader.ClassicResource));
         var challenge = LevelCatalogueReader.ReadChallenge(CatalogueFile.Embedded(LevelCatalogueReader.ChallengeResource));
 

@@ -38,9 +38,9 @@ public static class GenerateCommand
             throw new UsageException($"generate takes no plain arguments, got \"{parsed.Positionals[0]}\"", Usage);
         }
 
-        ulong seed = parsed.ULong("--seed");
-        int classic = parsed.Int("--classic", DefaultClassic, min: 0);
-        int challenge = parsed.Int("--challenge", DefaultChallenge, min: 0);
+        ulong seed = parsed.UnsignedWholeNumber("--seed");
+        int classic = parsed.WholeNumber("--classic", DefaultClassic, min: 0);
+        int challenge = parsed.WholeNumber("--challenge", DefaultChallenge, min: 0);
         string folder = parsed.Text("--out") ?? ".";
         try
         {

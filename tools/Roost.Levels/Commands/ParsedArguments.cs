@@ -84,7 +84,7 @@ public sealed class ParsedArguments
 
     public string? Text(string name) => _options.TryGetValue(name, out string? value) ? value : null;
 
-    public int Int(string name, int fallback, int min = int.MinValue)
+    public int WholeNumber(string name, int fallback, int min = int.MinValue)
     {
         string? text = Text(name);
         if (text is null)
@@ -100,7 +100,7 @@ public sealed class ParsedArguments
         return value;
     }
 
-    public ulong ULong(string name)
+    public ulong UnsignedWholeNumber(string name)
     {
         string? text = Text(name) ?? throw new UsageException($"{name} is required", _usage);
         if (!ulong.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out ulong value))

@@ -36,8 +36,8 @@ public static class SolveCommand
         }
 
         string path = parsed.Positionals[0];
-        int index = parsed.Int("--index", 0, min: 0);
-        int maxNodes = parsed.Int("--max-nodes", 2_000_000, min: 1);
+        int index = parsed.WholeNumber("--index", 0, min: 0);
+        int maxNodes = parsed.WholeNumber("--max-nodes", 2_000_000, min: 1);
         string json = CatalogueFile.Read(path);
         CatalogueKind format = LevelValidator.Infer(path, json);
         CatalogueKind rules = parsed.Mode() ?? format;

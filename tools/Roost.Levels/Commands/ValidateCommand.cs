@@ -30,7 +30,7 @@ public static class ValidateCommand
         }
 
         CatalogueKind? forced = parsed.Mode();
-        int maxNodes = parsed.Int("--max-nodes", ValidationSearch.DefaultMaxNodes, min: 1);
+        int maxNodes = parsed.WholeNumber("--max-nodes", ValidationSearch.DefaultMaxNodes, min: 1);
         var inputs = new List<(string Name, string Json, CatalogueKind Kind)>();
         if (parsed.Positionals.Count == 0)
         {

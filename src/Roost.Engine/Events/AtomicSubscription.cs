@@ -4,7 +4,7 @@ namespace Roost.Engine.Events;
 /// Subscribing and unsubscribing a static notification list by compare-and-swap, so a listener added
 /// while the list is being raised never corrupts it.
 /// </summary>
-public static class AtomicDelegate
+public static class AtomicSubscription
 {
     public static void Add<T>(ref T? field, T handler) where T : Delegate
     {
