@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Roost.Desktop.Art;
 using Roost.Desktop.Audio;
@@ -25,6 +26,7 @@ namespace Roost.Desktop;
 /// writes everything out, until the window closes, the game quits or the frame budget of a screenshot
 /// run is spent.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A host lives for one Run, whose Stop releases what Start made, however far it got.")]
 public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log)
 {
     private readonly Stopwatch _clock = new();
@@ -104,7 +106,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         if (!_network!.WaitForFirstAnswer(TimeSpan.FromSeconds(5)))
             log.Info("The network check has not answered yet; acting as offline until it does");
         _device = new DesktopDevice(log, () => _clock.Elapsed.TotalSeconds, _network, options.SafeArea);
-        _device.Update(GameWindow.RenderSize, GameWindow.Focused, !_window!.IsHidden);
+        _device.Update(GameWindow.RenderSize, GameWindow.Focused, !GameWindow.IsHidden);
         // the disk is written off the frame; quitting or closing the window writes everything first
         _prefs = new FilePreferenceStore(DataFolders.Preferences(options.DataDir), log).WriteInBackground();
         IAudioBackend audio = _audio is null ? new SilentAudioBackend() : _audio;
@@ -141,10 +143,10 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         // the window mode is a setting: F11 stores the new mode, and a mode chosen in the settings is followed
         if (_window!.HandleKeys(keys)) Game.Shell.PlayerSettings.SetFullScreen(_window.IsFullScreen);
         else _window.FollowMode(Game.Shell.PlayerSettings.FullScreen);
-        _window.KeepMinimumSize();
+        GameWindow.KeepMinimumSize();
         var renderSize = GameWindow.RenderSize;
         // asked once a tick: it is a round trip to the display
-        bool hidden = _window.IsHidden;
+        bool hidden = GameWindow.IsHidden;
         _device.Update(renderSize, GameWindow.Focused, !hidden);
         _mouse.Poll(_ctx.Pointer, GameWindow.PixelScale);
         _pad.Poll(_ctx.Gamepad);

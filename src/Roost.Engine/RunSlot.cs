@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Roost.Engine;
 
 /// <summary>
@@ -18,6 +20,7 @@ public sealed class RunSlot<T>
     private RunSlot(Func<T> create) => _create = create;
 
     /// <summary>A slot whose first value is made by <paramref name="create"/> once a run, when first read.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Named at the declaration, where the slot's type is written anyway.")]
     public static RunSlot<T> Created(Func<T> create) => new(create);
 
     internal T First() => _create is null ? _initial : _create();

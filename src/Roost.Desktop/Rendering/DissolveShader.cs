@@ -73,7 +73,7 @@ public sealed unsafe class DissolveShader : IDisposable
         SetShaderValue(_shader, _amount, amount, ShaderUniformDataType.Float);
     }
 
-    public void End() => EndShaderMode();
+    public static void End() => EndShaderMode();
 
     public void Dispose() => UnloadShader(_shader);
 }

@@ -102,7 +102,7 @@ public sealed class DrawListRenderer : IDisposable
             // the noise does most of the vanishing; a light fade softens the last specks
             _dissolve.Begin(item.Dissolve);
             _images.Draw(item.Image!, item.Rect, m, Primitives.Premultiply(item.Color, 1f - item.Dissolve * 0.35f));
-            _dissolve.End();
+            DissolveShader.End();
             return;
         }
         _images.Draw(item.Image!, item.Rect, m, Primitives.Premultiply(item.Color, 1f - item.Dissolve));

@@ -83,7 +83,7 @@ public sealed class GameWindow : IDisposable
     public static bool Focused => IsWindowFocused();
 
     /// <summary>Minimised, hidden or unmapped: nothing drawn would be seen.</summary>
-    public bool IsHidden => IsWindowMinimized() || IsWindowHidden() || (GlfwFunctions.Available && !GlfwFunctions.IsViewable());
+    public static bool IsHidden => IsWindowMinimized() || IsWindowHidden() || (GlfwFunctions.Available && !GlfwFunctions.IsViewable());
 
     public static bool CloseRequested => WindowShouldClose();
 
@@ -118,7 +118,7 @@ public sealed class GameWindow : IDisposable
     /// Grows the window back to its minimum when something made it smaller: the size limit is only a
     /// hint, which some window managers (and a bare X server) ignore. Checked when the size changes.
     /// </summary>
-    public void KeepMinimumSize()
+    public static void KeepMinimumSize()
     {
         if (!IsWindowResized() || IsWindowMinimized() || IsWindowFullscreen()) return;
         int w = GetScreenWidth(), h = GetScreenHeight();
