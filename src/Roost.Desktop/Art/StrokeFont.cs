@@ -10,38 +10,61 @@ internal static class StrokeFont
 {
     private static readonly Dictionary<char, (float Advance, Action<SKPath> Draw)> Glyphs = new()
     {
-        ['R'] = (66, p =>
-        {
-            p.MoveTo(0, 0); p.LineTo(0, -100); p.LineTo(28, -100);
-            p.CubicTo(62, -100, 62, -50, 28, -50); p.LineTo(0, -50);
-            p.MoveTo(26, -50); p.LineTo(54, 0);
-        }),
-        ['o'] = (70, p => p.AddCircle(32, -35, 33)),
-        ['s'] = (60, p =>
-        {
-            p.MoveTo(52, -60);
-            p.CubicTo(44, -74, 6, -74, 6, -52);
-            p.CubicTo(6, -34, 54, -38, 54, -17);
-            p.CubicTo(54, 4, 10, 4, 2, -12);
-        }),
-        ['t'] = (46, p =>
-        {
-            p.MoveTo(18, -96); p.LineTo(18, -20); p.QuadTo(18, 0, 40, -2);
-            p.MoveTo(0, -66); p.LineTo(40, -66);
-        }),
-        ['T'] = (66, p => { p.MoveTo(0, -100); p.LineTo(64, -100); p.MoveTo(32, -100); p.LineTo(32, 0); }),
-        ['e'] = (66, p =>
-        {
-            p.MoveTo(6, -36); p.LineTo(60, -36);
-            p.CubicTo(60, -58, 48, -70, 32, -70);
-            p.CubicTo(14, -70, 2, -54, 2, -35);
-            p.CubicTo(2, -14, 16, 0, 34, 0);
-            p.CubicTo(46, 0, 54, -6, 58, -14);
-        }),
-        ['A'] = (68, p => { p.MoveTo(0, 0); p.LineTo(32, -100); p.LineTo(64, 0); p.MoveTo(14, -36); p.LineTo(50, -36); }),
-        ['d'] = (70, p => { p.AddCircle(28, -35, 30); p.MoveTo(60, -100); p.LineTo(60, 0); }),
-        [' '] = (34, _ => { }),
+        ['R'] = (66, CapitalR), ['o'] = (70, SmallO), ['s'] = (60, SmallS), ['t'] = (46, SmallT), ['T'] = (66, CapitalT),
+        ['e'] = (66, SmallE), ['A'] = (68, CapitalA), ['d'] = (70, SmallD), [' '] = (34, Space),
     };
+
+    private static void CapitalR(SKPath p)
+    {
+        p.MoveTo(0, 0); p.LineTo(0, -100); p.LineTo(28, -100);
+        p.CubicTo(62, -100, 62, -50, 28, -50); p.LineTo(0, -50);
+        p.MoveTo(26, -50); p.LineTo(54, 0);
+    }
+
+    private static void SmallO(SKPath p) => p.AddCircle(32, -35, 33);
+
+    private static void SmallS(SKPath p)
+    {
+        p.MoveTo(52, -60);
+        p.CubicTo(44, -74, 6, -74, 6, -52);
+        p.CubicTo(6, -34, 54, -38, 54, -17);
+        p.CubicTo(54, 4, 10, 4, 2, -12);
+    }
+
+    private static void SmallT(SKPath p)
+    {
+        p.MoveTo(18, -96); p.LineTo(18, -20); p.QuadTo(18, 0, 40, -2);
+        p.MoveTo(0, -66); p.LineTo(40, -66);
+    }
+
+    private static void CapitalT(SKPath p)
+    {
+        p.MoveTo(0, -100); p.LineTo(64, -100);
+        p.MoveTo(32, -100); p.LineTo(32, 0);
+    }
+
+    private static void SmallE(SKPath p)
+    {
+        p.MoveTo(6, -36); p.LineTo(60, -36);
+        p.CubicTo(60, -58, 48, -70, 32, -70);
+        p.CubicTo(14, -70, 2, -54, 2, -35);
+        p.CubicTo(2, -14, 16, 0, 34, 0);
+        p.CubicTo(46, 0, 54, -6, 58, -14);
+    }
+
+    private static void CapitalA(SKPath p)
+    {
+        p.MoveTo(0, 0); p.LineTo(32, -100); p.LineTo(64, 0);
+        p.MoveTo(14, -36); p.LineTo(50, -36);
+    }
+
+    private static void SmallD(SKPath p)
+    {
+        p.AddCircle(28, -35, 30);
+        p.MoveTo(60, -100); p.LineTo(60, 0);
+    }
+
+    private static void Space(SKPath p) { }
 
     /// <summary>
     /// The text as one filled outline, baseline at y = 0 from x = 0. tilt(i) gives each letter a
