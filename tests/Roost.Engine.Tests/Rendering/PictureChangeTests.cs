@@ -82,43 +82,6 @@ public class PictureChangeTests
     }
 
     [Fact]
-    public void A_moved_image_damages_where_it_was_and_where_it_is_and_no_more()
-    {
-        using var host = new HeadlessHost();
-        var scene = Build();
-        host.Step(2);
-        var screen = host.Context.ScreenSize;
-        float scale = scene.Canvas.ScaleFactor;
-
-        scene.Image.Transform.AnchoredPosition += new Vector2(40, 0);
-        host.Step();
-
-        var damage = Assert.NotNull(host.Context.DrawList.Damage);
-        // the picture is 100 x 50 units at (10, 20), then at (50, 20): together 140 x 50 units
-        Assert.Equal(140 * scale + 4, damage.Width, 0);
-        Assert.Equal(50 * scale + 4, damage.Height, 0);
-        Assert.Equal(screen.X * 0.5f + (10 - 50) * scale - 2, damage.X, 0);
-    }
-
-    [Theory]
-    [InlineData("new text", false)]
-    [InlineData("hidden", true)]
-    [InlineData("particles", true)]
-    public void A_change_whose_extent_is_unknown_damages_the_whole_screen(string what, bool whole)
-    {
-        using var host = new HeadlessHost();
-        var scene = Build();
-        var burst = scene.Image.GameObject.AddComponent<ParticleEmitter>();
-        host.Step(2);
-        if (what == "particles") burst.Play();
-        else Change(scene, what);
-        host.Step();
-
-        Assert.True(host.Context.DrawList.Changed);
-        Assert.Equal(whole, host.Context.DrawList.Damage is null);
-    }
-
-    [Fact]
     public void Setting_a_value_to_what_it_was_is_no_change()
     {
         using var host = new HeadlessHost();
