@@ -162,9 +162,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
     private void Draw(System.Numerics.Vector2 renderSize, System.Numerics.Vector2 offset, bool last, bool keyShot)
     {
         BeginDrawing();
-        bool part = !_pacer.Whole && _ctx.DrawList.Damage is not null;
-        _renderer.Render(_ctx, renderSize, offset, part ? _ctx.DrawList.Damage : null);
-        if (part && CheckDamage) CheckDamagedArea(renderSize);
+        _renderer.Render(_ctx, renderSize, offset);
         if (last && _screenshot is not null) Screenshots.Save(_screenshot);
         if (keyShot) Screenshots.SaveToFolder(DataFolders.State(options.DataDir), log);
         // raylib swaps, polls the window's events and keeps the pace of 60 frames a second
@@ -190,19 +188,6 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         log.Info($"Window shown again after {wall - _hiddenAt.Wall:F2} s hidden, in which the game's clock ran {_ctx.Clock.RealTime - _hiddenAt.Game:F2} s");
     }
 
-    /// <summary>ROOST_CHECK_DAMAGE=1: every frame drawn in part is compared with the same frame drawn whole (slow; for tests).</summary>
-    private static readonly bool CheckDamage = Environment.GetEnvironmentVariable("ROOST_CHECK_DAMAGE") == "1";
-    private long _damageChecks, _damageFaults;
-
-    private void CheckDamagedArea(System.Numerics.Vector2 renderSize)
-    {
-        long differ = _renderer.DifferenceFromWhole(_ctx, renderSize);
-        _damageChecks++;
-        if (differ == 0) return;
-        _damageFaults++;
-        log.Error($"A frame drawn in part differs from the whole frame in {differ} pixels (damage {_ctx.DrawList.Damage})");
-    }
-
     /// <summary>A tick that drew nothing: wait until the next tick (or the next due call), then take the window's events.</summary>
     private void Rest(double tickStart)
     {
@@ -225,9 +210,6 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             _prefs?.Dispose();
             _cache?.WaitForWrites();
             _stats?.Report(log, _clock.Elapsed.TotalSeconds - _loopStart);
-            if (_renderer is not null)
-                log.Info($"Frames drawn whole {_renderer.WholeFrames}, in part {_renderer.PartFrames}"
-                         + (CheckDamage ? $"; damage checked on {_damageChecks}, {_damageFaults} differed" : ""));
             EngineContext.ClearCurrent();
         }
         finally

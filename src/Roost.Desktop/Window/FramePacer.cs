@@ -21,15 +21,6 @@ public sealed class FramePacer
     private bool _hidden;
     private bool _mustDraw = true;
 
-    private bool _changedUndrawn;
-
-    /// <summary>
-    /// Whether the frame being drawn must be drawn whole: only a frame drawn because its picture changed,
-    /// straight after the last drawn one, at the same size and with the frame still, may draw just the
-    /// draw list's damaged area over the kept picture.
-    /// </summary>
-    public bool Whole { get; private set; } = true;
-
     /// <summary>Whether the last tick's window could not be seen.</summary>
     public bool Hidden => _hidden;
 
@@ -43,11 +34,8 @@ public sealed class FramePacer
         visibilityChanged = hidden != _hidden;
         if (visibilityChanged && !hidden) _mustDraw = true;
         _hidden = hidden;
-        bool whole = _mustDraw || _changedUndrawn || forced || renderSize != _drawnSize || offset != Vector2.Zero || _drawnOffset != Vector2.Zero;
         if (pictureChanged) _mustDraw = true;
         bool draw = hidden ? forced : _mustDraw || forced || renderSize != _drawnSize || offset != _drawnOffset;
-        Whole = whole || !pictureChanged;
-        if (pictureChanged && !draw) _changedUndrawn = true;
         return draw;
     }
 
@@ -57,7 +45,6 @@ public sealed class FramePacer
         _drawnSize = renderSize;
         _drawnOffset = offset;
         _mustDraw = false;
-        _changedUndrawn = false;
     }
 
     /// <summary>

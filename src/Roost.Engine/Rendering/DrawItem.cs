@@ -8,9 +8,6 @@ namespace Roost.Engine.Rendering;
 /// <summary>One thing to draw, in canvas units (origin centre, y up); the canvas maps it to pixels.</summary>
 public struct DrawItem
 {
-    /// <summary>How much bigger a sprite grows as it dissolves away: hosts draw it so.</summary>
-    public const float DissolveGrowth = 0.12f;
-
     public DrawKind Kind;
     /// <summary>Local rectangle space to canvas space.</summary>
     public Matrix3x2 World;

@@ -28,19 +28,10 @@ public sealed class DrawList
     /// </summary>
     public bool Changed { get; private set; } = true;
 
-    /// <summary>
-    /// When <see cref="Changed"/>: the screen pixels (origin top-left, y down) that may differ from the last
-    /// build, or null when the whole screen may (a text or particles changed, items came or went, the
-    /// screen changed size). Drawing only this area over the last picture gives the new one.
-    /// </summary>
-    public RectF? Damage { get; private set; }
-
-    private Vector2 _previousScreen;
-
     internal void Build(EngineContext context)
     {
         Fill(context);
-        Changed = Compare(context.ScreenSize);
+        Changed = Compare();
     }
 
     private void Fill(EngineContext context)
@@ -106,15 +97,10 @@ public sealed class DrawList
     }
 
     /// <summary>Keeps this build's states for the next comparison; true when any differs from the last build's.</summary>
-    private bool Compare(Vector2 screen)
+    private bool Compare()
     {
         if (_previous.Length < _count) Array.Resize(ref _previous, _items.Length);
         bool changed = _count != _previousCount;
-        // a change of count or of screen damages everything
-        bool whole = changed || screen != _previousScreen;
-        _previousScreen = screen;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
         Canvas? canvas = null;
         float scale = 1f;
         for (int i = 0; i < _count; i++)
@@ -125,24 +111,11 @@ public sealed class DrawList
                 canvas = item.Canvas;
                 scale = canvas.ScaleFactor;
             }
-            var state = DrawnState.Of(item, scale, screen);
-            ref var before = ref _previous[i];
-            if (item.Kind == DrawKind.Particles || i >= _previousCount || !state.Same(before))
-            {
-                changed = true;
-                if (!whole && (state.Unbounded || before.Unbounded)) whole = true;
-                if (!whole)
-                {
-                    min = Vector2.Min(min, Vector2.Min(state.Bounds.Min, before.Bounds.Min));
-                    max = Vector2.Max(max, Vector2.Max(state.Bounds.Max, before.Bounds.Max));
-                }
-            }
-            before = state;
+            var state = DrawnState.Of(item, scale);
+            if (!changed && (item.Kind == DrawKind.Particles || !state.Same(_previous[i]))) changed = true;
+            _previous[i] = state;
         }
         _previousCount = _count;
-        // a pixel of margin each side for the filtering at a sprite's edge
-        Damage = whole || !changed ? null : RectF.FromMinMax(
-            new Vector2(MathF.Floor(min.X) - 2, MathF.Floor(min.Y) - 2), new Vector2(MathF.Ceiling(max.X) + 2, MathF.Ceiling(max.Y) + 2));
         return changed;
     }
 

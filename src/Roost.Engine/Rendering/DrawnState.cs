@@ -29,13 +29,7 @@ internal struct DrawnState
     private Vector2 _outlineDistance;
     private bool _outlined;
 
-    /// <summary>Where the item can land on the screen, in pixels (origin top-left, y down); not for particles.</summary>
-    public RectF Bounds;
-
-    /// <summary>Particles: what they cover is not known from a rectangle.</summary>
-    public readonly bool Unbounded => _kind == DrawKind.Particles;
-
-    public static DrawnState Of(in DrawItem item, float canvasScale, Vector2 screen)
+    public static DrawnState Of(in DrawItem item, float canvasScale)
     {
         var s = new DrawnState
         {
@@ -49,7 +43,6 @@ internal struct DrawnState
             _clipped = item.Clipped,
             _clip = item.Clipped ? item.Clip : default,
         };
-        if (item.Kind != DrawKind.Particles) s.Bounds = ScreenBounds(item, canvasScale, screen);
         if (item.Image is { } image)
         {
             s._name = image.Sprite;
@@ -69,37 +62,6 @@ internal struct DrawnState
             s._outlineDistance = outline.EffectDistance;
         }
         return s;
-    }
-
-    /// <summary>The pixels an image can touch: its rectangle (grown as it dissolves) through its matrix and its canvas's scale.</summary>
-    private static RectF ScreenBounds(in DrawItem item, float scale, Vector2 screen)
-    {
-        var r = item.Rect;
-        float grow = 1f + DrawItem.DissolveGrowth * item.Dissolve;
-        var c = r.Center;
-        var half = r.Size * 0.5f * grow;
-        if (item.Text is { } text)
-        {
-            // a text may run past its rectangle by as much as it is wide (an em a letter at most) or tall,
-            // on any side its alignment puts it, and its outline a little further
-            int lines = 1;
-            foreach (char ch in text.Content) if (ch == '\n') lines++;
-            float outline = item.Outline is { } o ? MathF.Abs(o.EffectDistance.X) + MathF.Abs(o.EffectDistance.Y) : 0f;
-            half += new Vector2(text.FontSize * text.Content.Length + outline, text.FontSize * 1.5f * lines + outline) * grow;
-        }
-        var a = Corner(c - half, item.World, scale, screen);
-        var b = Corner(new Vector2(c.X + half.X, c.Y - half.Y), item.World, scale, screen);
-        var d = Corner(c + half, item.World, scale, screen);
-        var e = Corner(new Vector2(c.X - half.X, c.Y + half.Y), item.World, scale, screen);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, e));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, e));
-        return RectF.FromMinMax(min, max);
-    }
-
-    private static Vector2 Corner(Vector2 local, in Matrix3x2 world, float scale, Vector2 screen)
-    {
-        var p = Vector2.Transform(local, world);
-        return new Vector2(screen.X * 0.5f + p.X * scale, screen.Y * 0.5f - p.Y * scale);
     }
 
     public readonly bool Same(in DrawnState o) =>
