@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Roost.Engine.Audio;
@@ -17,6 +18,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>1/64 s: exact in binary, so times add up without drift.</summary>
     public const float DefaultDelta = 1f / 64f;
 
+    [RequiresUnreferencedCode("clears static slots by reflection; for tests and benches, never a trimmed game")]
     public HeadlessHost(IPreferenceStore? prefs = null, ulong seed = 12345, DateTime? utcNow = null, params Assembly[] resetStatics)
     {
         StaticSlots.Reset(resetStatics);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Roost.Engine.Platform;
@@ -8,6 +9,7 @@ namespace Roost.Engine.Platform;
 /// </summary>
 public static class StaticSlots
 {
+    [RequiresUnreferencedCode("walks every type of the assemblies; for tests and benches, never a trimmed game")]
     public static void Reset(params Assembly[] assemblies)
     {
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

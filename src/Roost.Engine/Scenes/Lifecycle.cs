@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Roost.Engine.Scenes;
@@ -71,7 +72,9 @@ public sealed class Lifecycle
                 c.StartQueued = false;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                var (update, late) = Overrides.GetOrAdd(c.GetType(), FindOverrides);
+                var type = c.GetType();
+                if (!Overrides.TryGetValue(type, out var overrides)) Overrides[type] = overrides = FindOverrides(type);
+                var (update, late) = overrides;
                 if (update) _updaters.Add(c);
                 if (late) _lateUpdaters.Add(c);
                 Guard(c, "Start", static x => x.Start());
@@ -116,7 +119,8 @@ public sealed class Lifecycle
 
     internal int UpdaterCount => _updaters.Count;
 
-    private static (bool, bool) FindOverrides(Type t)
+    private static (bool, bool) FindOverrides(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
         bool Overridden(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);

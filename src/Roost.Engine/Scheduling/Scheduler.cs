@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Roost.Engine.Scenes;
 
@@ -37,7 +38,8 @@ public sealed class Scheduler
 
     public void Invoke(Component target, string methodName, float delay)
     {
-        var table = Methods.GetOrAdd(target.GetType(), Resolve);
+        var type = target.GetType();
+        if (!Methods.TryGetValue(type, out var table)) Methods[type] = table = Resolve(type);
         if (!table.TryGetValue(methodName, out var call))
         {
             _context.Log.Error($"{target.GetType().Name} has no operation '{methodName}' to call later");
@@ -82,24 +84,24 @@ public sealed class Scheduler
         _entries.RemoveAll(static e => e.Target is null);
     }
 
-    private static Dictionary<string, Action<Component>> Resolve(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "every type between a component's own and Component is a component, whose methods Component keeps")]
+    private static Dictionary<string, Action<Component>> Resolve(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         var table = new Dictionary<string, Action<Component>>(StringComparer.Ordinal);
-        var wrap = typeof(Scheduler).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (m.GetParameters().Length != 0 || m.ReturnType != typeof(void) || m.IsGenericMethod || table.ContainsKey(m.Name)) continue;
-                table[m.Name] = (Action<Component>)wrap.MakeGenericMethod(t).Invoke(null, [m])!;
+                table[m.Name] = Wrap(m);
             }
         }
         return table;
     }
 
-    private static Action<Component> Wrap<T>(MethodInfo m) where T : Component
-    {
-        var typed = m.CreateDelegate<Action<T>>();
-        return c => typed((T)c);
-    }
+    /// <summary>A call through the method itself, so a build compiled ahead of time needs no code made at run time; its faults come out as they are.</summary>
+    private static Action<Component> Wrap(MethodInfo m) =>
+        c => m.Invoke(c, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
 }

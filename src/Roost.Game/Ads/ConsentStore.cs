@@ -64,7 +64,7 @@ public sealed class ConsentStore
         {
             ["choice"] = record.Choice.ToString(),
             ["at"] = record.ChosenAtUtc.ToString("o", CultureInfo.InvariantCulture),
-        });
+        }, RecordJson.Default.DictionaryStringString);
         var header = $"{Magic}\nsha256 {Convert.ToHexStringLower(SHA256.HashData(payload))}\n";
         return [.. Encoding.UTF8.GetBytes(header), .. payload, (byte)'\n'];
     }
@@ -83,7 +83,7 @@ public sealed class ConsentStore
         }
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(payload);
+            var values = JsonSerializer.Deserialize(payload, RecordJson.Default.DictionaryStringString);
             if (values is null
                 || !values.TryGetValue("choice", out var choiceText)
                 || !Enum.TryParse<ConsentChoice>(choiceText, ignoreCase: false, out var choice)

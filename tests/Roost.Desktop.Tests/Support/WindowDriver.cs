@@ -70,8 +70,7 @@ public static class WindowDriver
     /// <summary>Starts the game and hands every line it prints to <paramref name="onLine"/>.</summary>
     public static Process Start(Action<string> onLine, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roost.dll"));
+        var info = new ProcessStartInfo(NativeGame.Path) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
         p.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
