@@ -10,7 +10,7 @@ namespace Roost.Bench;
 public static class BenchHost
 {
     /// <summary>A host whose game statics start fresh, so one bench does not inherit another's singletons.</summary>
-    public static HeadlessHost Create(IPreferenceStore prefs) => new(prefs, resetStatics: typeof(GameBoot).Assembly);
+    public static HeadlessHost Create(IPreferenceStore prefs) => new(prefs);
 
     /// <summary>Registers the game and starts it the way a player does, up to the main menu.</summary>
     public static void ToMainMenu(HeadlessHost host, int maxFrames)

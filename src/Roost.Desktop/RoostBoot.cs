@@ -21,7 +21,10 @@ public sealed class RoostBoot : IGameBoot
     public const string ConsentInfoErrorSetting = "consent.info-error";
     public const string ConsentFormErrorSetting = "consent.form-error";
 
-    /// <summary>"classic" or "challenge": skip the consent gate and the menus and open a level of that mode.</summary>
+    /// <summary>
+    /// "classic" or "challenge": skip the consent gate and the menus and open a level of that mode; or a
+    /// screen to look at with the test ads on ("menu", "shop", "win", ...; see ShowcaseScene).
+    /// </summary>
     public const string StartSetting = "start";
 
     /// <summary>Most lines of a broken catalogue's faults shown; a file of a thousand broken levels needs no thousand lines.</summary>
@@ -72,7 +75,8 @@ public sealed class RoostBoot : IGameBoot
             null => GameBoot.FirstScene,
             "classic" => QuickStartScene.ClassicName,
             "challenge" => QuickStartScene.ChallengeName,
-            var other => throw new HostException($"--set {StartSetting}={other}: use classic or challenge"),
+            var screen when ShowcaseScene.Screens.Contains(screen) => ShowcaseScene.SceneOf(screen),
+            var other => throw new HostException($"--set {StartSetting}={other}: use classic, challenge or one of the screens {string.Join(", ", ShowcaseScene.Screens)}"),
         };
     }
 
@@ -105,6 +109,7 @@ public sealed class RoostBoot : IGameBoot
         }
         GameBoot.Register(ctx, content);
         QuickStartScene.Register(ctx);
+        ShowcaseScene.Register(ctx, content);
     }
 
     /// <summary>An on/off game switch: 1, true, on or yes; 0, false, off or no; absent is off.</summary>

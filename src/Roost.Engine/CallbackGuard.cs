@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Roost.Engine.Scenes;
 
 namespace Roost.Engine;
@@ -14,9 +13,6 @@ public static class CallbackGuard
 {
     /// <summary>After this many failures of one callback site its failures are no longer logged.</summary>
     public const int LoggedRepeats = 10;
-
-    // failures seen per context and site, so a fault in a per-frame callback cannot flood the log
-    private static readonly ConditionalWeakTable<EngineContext, Dictionary<string, int>> Seen = new();
 
     private static bool Catching => EngineContext.CurrentOrNull?.CatchComponentExceptions ?? true;
 
@@ -90,7 +86,7 @@ public static class CallbackGuard
         string site = owner is not null
             ? $"{owner.GetType().Name}.{what} on '{owner.Name}'"
             : callback is not null ? $"{what} {Describe(callback)}" : what;
-        var counts = Seen.GetOrCreateValue(context);
+        var counts = context.CallbackFailures;
         counts.TryGetValue(site, out int seen);
         counts[site] = ++seen;
         if (seen > LoggedRepeats) return;

@@ -69,6 +69,13 @@ public sealed class EngineContext
     public SpriteCatalog Sprites { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
     public CanvasRegistry Canvases { get; }
+    /// <summary>The run's own values behind the game's static names (instance slots, flags, notification lists).</summary>
+    public RunRegistry Run { get; } = new();
+
+    /// <summary>Failures seen per callback site, so a fault in a per-frame callback cannot flood the log.</summary>
+    internal Dictionary<string, int> CallbackFailures { get; } = new(StringComparer.Ordinal);
+    /// <summary>The geometry epoch of this context (see <see cref="GeometryEpoch"/>).</summary>
+    internal GeometryEpoch.State Geometry { get; } = new();
 
     /// <summary>When set, an exception in a component is logged and the frame goes on (the shipped game).</summary>
     public bool CatchComponentExceptions { get; set; } = true;

@@ -61,7 +61,7 @@ public sealed class ShopWindowTests : IDisposable
             // back to the menu, into the shop's bird tab, and the second look of the new kind
             Key(window, "Escape");
             WaitFor(lines, "Scene 'MainMenu' open");
-            ClickPausingUntil(lines, "Item ", window, 195, 875, ClickWait);   // "Shop": its catalogues start
+            ClickPausingUntil(lines, "Item ", window, 145, 795, ClickWait);   // "Shop": its catalogues start
             ClickPausingUntil(lines, "Press  2", window, 410, 380, ClickWait);   // "Birds"
             for (int i = 0; i < 40 && Stored(data, "G3") != 1; i++)
             {

@@ -4,7 +4,6 @@ using Roost.Game.Economy;
 namespace Roost.Game.Tests;
 
 /// <summary>Credits shown as a burst of coins that fly to the counter.</summary>
-[Collection("Game")]
 public sealed class CoinBurstTests
 {
     private const float Frame = 1f / 64f;

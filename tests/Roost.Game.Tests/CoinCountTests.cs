@@ -4,7 +4,6 @@ using Roost.Game.Economy;
 namespace Roost.Game.Tests;
 
 /// <summary>Credits and debits without coins: the balance is stored at once and the counter counts at once.</summary>
-[Collection("Game")]
 public sealed class CoinCountTests
 {
     public static TheoryData<int, int, bool, float, int, int> Counts => new()

@@ -4,7 +4,6 @@ using Roost.Game.Economy;
 namespace Roost.Game.Tests;
 
 /// <summary>Credits and debits that arrive while coins of an earlier burst are still in the air.</summary>
-[Collection("Game")]
 public sealed class CoinOverlapTests
 {
     public enum Second { BurstAtOnce, BurstAfterSomeLanded, CreditWithoutCoins, DebitWithoutCoins, BurstAfterFirstLanded }

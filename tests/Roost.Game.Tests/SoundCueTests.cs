@@ -1,6 +1,5 @@
 namespace Roost.Game.Tests;
 
-[Collection("Game")]
 public sealed class SoundCueTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Roost.Game.Shell;
 
 namespace Roost.Game.Tests;
 
-[Collection("Game")]
 public sealed class SoundSwitchTests
 {
     private static readonly string[] Keys = [SoundManager.SoundKey, SoundManager.MusicKey, SoundManager.VibrationKey];

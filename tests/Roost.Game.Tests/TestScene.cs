@@ -17,7 +17,7 @@ internal sealed class TestScene : IDisposable
     public const float CueLength = 0.5f;
     public static readonly Vector3 LandingPoint = new(-100, 800, 0);
 
-    public TestScene() => Host = new HeadlessHost(resetStatics: [typeof(SoundManager).Assembly]);
+    public TestScene() => Host = new HeadlessHost();
 
     public HeadlessHost Host { get; }
 

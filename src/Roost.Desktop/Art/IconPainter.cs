@@ -15,6 +15,7 @@ internal static class IconPainter
         ("undo", Undo), ("branch", Branch), ("skip", Skip), ("retry", Retry), ("settings", Gear),
         ("sound", Sound), ("music", Music), ("vibration", Vibration), ("close", Close), ("home", Home),
         ("shop", Shop), ("play", Play), ("privacy", Shield), ("rate", Rate), ("moves", Moves), ("next", Next), ("hint", Hint),
+        ("quit", Quit),
     ];
 
     public static void Paint(SKCanvas canvas, Func<SKPath> glyph)
@@ -95,6 +96,12 @@ internal static class IconPainter
         p.MoveTo(80, 30);
         p.LineTo(30, 80);
     });
+
+    /// <summary>An open door frame with an arrow leaving it.</summary>
+    private static SKPath Quit() => Merge(
+        Strokes(12, p => { p.MoveTo(58, 22); p.LineTo(24, 22); p.LineTo(24, 88); p.LineTo(58, 88); }),
+        Strokes(Stroke, p => { p.MoveTo(44, 55); p.LineTo(78, 55); }),
+        Head(new SKPoint(84, 55), 1, 0, 22));
 
     private static SKPath Play() => Shapes.RoundedPolygon(8, new SKPoint(34, 20), new SKPoint(90, 55), new SKPoint(34, 90));
 

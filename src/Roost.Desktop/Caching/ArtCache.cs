@@ -3,6 +3,7 @@ using System.IO.MemoryMappedFiles;
 using System.Security.Cryptography;
 using System.Text;
 using Roost.Engine.Platform;
+using Roost.Engine.Storage;
 
 namespace Roost.Desktop.Caching;
 
@@ -11,7 +12,7 @@ namespace Roost.Desktop.Caching;
 /// header with the format version, a hash of what it was made from (the build of the painting code and
 /// the entry's own description) and a checksum of its bytes. A missing, stale or damaged entry reads as
 /// absent, so the caller makes it again and stores it; deleting the folder only costs one slower start.
-/// Stores are written off the calling thread, to a temp file renamed into place.
+/// Stores are written off the calling thread, through <see cref="DurableFile"/>.
 /// </summary>
 public sealed class ArtCache
 {
@@ -112,20 +113,14 @@ public sealed class ArtCache
         var temp = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
             var header = new byte[HeaderSize];
             Magic.CopyTo(header);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), FormatVersion);
             KeyHash(key, header.AsSpan(16, 32));
             BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(48), payload.Length);
             BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(56), Checksum64.Of(payload));
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(header);
-                fs.Write(payload);
-            }
             // a rename is atomic, so a second copy of the game reading meanwhile sees the old file or the new
-            File.Move(temp, path, overwrite: true);
+            DurableFile.Write(path, header, payload, temp, log: _log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using System.Reflection;
 using Roost.Engine.Audio;
 using Roost.Engine.Scenes;
 using Roost.Engine.Storage;
@@ -18,10 +16,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>1/64 s: exact in binary, so times add up without drift.</summary>
     public const float DefaultDelta = 1f / 64f;
 
-    [RequiresUnreferencedCode("clears static slots by reflection; for tests and benches, never a trimmed game")]
-    public HeadlessHost(IPreferenceStore? prefs = null, ulong seed = 12345, DateTime? utcNow = null, params Assembly[] resetStatics)
+    /// <summary>A new run: its context starts with every run value (see <see cref="RunSlot{T}"/>) at its first value.</summary>
+    public HeadlessHost(IPreferenceStore? prefs = null, ulong seed = 12345, DateTime? utcNow = null)
     {
-        StaticSlots.Reset(resetStatics);
         Log = new RecordingLog();
         Device = new HeadlessDevice();
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc));

@@ -25,6 +25,9 @@ public abstract class Component
     internal bool StartQueued;
     internal bool Enabled;
     internal int RunningCoroutines;
+    // set by the empty Update and LateUpdate below: a component whose type has none leaves the frame's lists
+    internal bool RanEmptyHook;
+    internal bool NoUpdate, NoLateUpdate;
 
     /// <summary>The object is live, active in the hierarchy and this component has been enabled.</summary>
     public bool IsActiveAndEnabled => Enabled && _gameObject is { IsDestroyed: false };
@@ -32,8 +35,10 @@ public abstract class Component
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
+    /// <summary>Every frame while active and enabled. An override never calls this one: it only marks the type as having none.</summary>
+    protected internal virtual void Update() => RanEmptyHook = true;
+    /// <summary>Every frame after the delayed calls, sequences and tweens. An override never calls this one.</summary>
+    protected internal virtual void LateUpdate() => RanEmptyHook = true;
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
@@ -46,6 +51,13 @@ public abstract class Component
     public void StopAllCoroutines() => EngineContext.Current.Coroutines.StopAll(this);
 
     // ----- delayed calls by operation name -----
+
+    /// <summary>
+    /// The operation <paramref name="name"/> that <see cref="Invoke"/> may call later, or null. A component
+    /// that calls its own operations later lists them here (as static lambdas, which cost nothing per
+    /// call), so no name is ever looked up at run time.
+    /// </summary>
+    protected internal virtual Action<Component>? Operation(string name) => null;
 
     public void Invoke(string methodName, float delay) => EngineContext.Current.Scheduler.Invoke(this, methodName, delay);
     public void CancelInvoke(string methodName) => EngineContext.Current.Scheduler.Cancel(this, methodName);

@@ -1,7 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
-
 namespace Roost.Engine.Scenes;
 
 /// <summary>
@@ -10,7 +6,8 @@ namespace Roost.Engine.Scenes;
 /// </summary>
 public sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<Type, (bool update, bool late)> Overrides = new();
+    private static readonly Predicate<Component> UpdateGone = static c => c.NoUpdate || c.GameObject.IsDestroyed;
+    private static readonly Predicate<Component> LateUpdateGone = static c => c.NoLateUpdate || c.GameObject.IsDestroyed;
 
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
@@ -72,11 +69,9 @@ public sealed class Lifecycle
                 c.StartQueued = false;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                var type = c.GetType();
-                if (!Overrides.TryGetValue(type, out var overrides)) Overrides[type] = overrides = FindOverrides(type);
-                var (update, late) = overrides;
-                if (update) _updaters.Add(c);
-                if (late) _lateUpdaters.Add(c);
+                // every started component is in both lists until its first call shows its type has no such hook
+                if (!c.NoUpdate) _updaters.Add(c);
+                if (!c.NoLateUpdate) _lateUpdaters.Add(c);
                 Guard(c, "Start", static x => x.Start());
             }
         }
@@ -98,10 +93,15 @@ public sealed class Lifecycle
             var c = list[i];
             if (c.GameObject.IsDestroyed) { sawDead = true; continue; }
             if (!c.IsActiveAndEnabled) continue;
+            c.RanEmptyHook = false;
             if (late) Guard(c, "LateUpdate", static x => x.LateUpdate());
             else Guard(c, "Update", static x => x.Update());
+            if (!c.RanEmptyHook) continue;
+            if (late) c.NoLateUpdate = true;
+            else c.NoUpdate = true;
+            sawDead = true;
         }
-        if (sawDead) list.RemoveAll(static c => c.GameObject.IsDestroyed);
+        if (sawDead) list.RemoveAll(late ? LateUpdateGone : UpdateGone);
     }
 
     /// <summary>Frame step 8, first half.</summary>
@@ -118,14 +118,6 @@ public sealed class Lifecycle
     }
 
     internal int UpdaterCount => _updaters.Count;
-
-    private static (bool, bool) FindOverrides(
-        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        bool Overridden(string name) => t.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-        return (Overridden(nameof(Component.Update)), Overridden(nameof(Component.LateUpdate)));
-    }
 
     /// <summary>
     /// A faulty component must not take the frame down with it: its exception goes to the log (see

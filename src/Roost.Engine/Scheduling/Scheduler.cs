@@ -1,13 +1,10 @@
-using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using Roost.Engine.Scenes;
 
 namespace Roost.Engine.Scheduling;
 
 /// <summary>
-/// Delayed calls of a component's operation by name, in game time. Names are resolved to delegates once
-/// per type. Calls survive deactivation of their object and end with its destruction.
+/// Delayed calls of a component's operation by name, in game time. A name is one the component lists in
+/// <see cref="Component.Operation"/>. Calls survive deactivation of their object and end with its destruction.
 /// </summary>
 public sealed class Scheduler
 {
@@ -18,8 +15,6 @@ public sealed class Scheduler
         public string Name;
         public double Due;
     }
-
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, Action<Component>>> Methods = new();
 
     private readonly List<Entry> _entries = new();
     private readonly EngineContext _context;
@@ -38,9 +33,8 @@ public sealed class Scheduler
 
     public void Invoke(Component target, string methodName, float delay)
     {
-        var type = target.GetType();
-        if (!Methods.TryGetValue(type, out var table)) Methods[type] = table = Resolve(type);
-        if (!table.TryGetValue(methodName, out var call))
+        var call = target.Operation(methodName);
+        if (call is null)
         {
             _context.Log.Error($"{target.GetType().Name} has no operation '{methodName}' to call later");
             return;
@@ -83,25 +77,4 @@ public sealed class Scheduler
         }
         _entries.RemoveAll(static e => e.Target is null);
     }
-
-    [UnconditionalSuppressMessage("Trimming", "IL2075",
-        Justification = "every type between a component's own and Component is a component, whose methods Component keeps")]
-    private static Dictionary<string, Action<Component>> Resolve(
-        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
-    {
-        var table = new Dictionary<string, Action<Component>>(StringComparer.Ordinal);
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.GetParameters().Length != 0 || m.ReturnType != typeof(void) || m.IsGenericMethod || table.ContainsKey(m.Name)) continue;
-                table[m.Name] = Wrap(m);
-            }
-        }
-        return table;
-    }
-
-    /// <summary>A call through the method itself, so a build compiled ahead of time needs no code made at run time; its faults come out as they are.</summary>
-    private static Action<Component> Wrap(MethodInfo m) =>
-        c => m.Invoke(c, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
 }

@@ -137,19 +137,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>The durable write: a temp file, flushed, the old file kept as the last good copy, the temp renamed in, the folder synced.</summary>
-    private void WriteFile(byte[] bytes)
-    {
-        Directory.CreateDirectory(Folder);
-        var temp = Path.Combine(Folder, TempName);
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        if (File.Exists(FilePath)) File.Move(FilePath, BackupPath, overwrite: true);
-        File.Move(temp, FilePath, overwrite: true);
-        DirectorySync.Sync(Folder);
-    }
+    private void WriteFile(byte[] bytes) =>
+        DurableFile.Write(FilePath, bytes, temp: Path.Combine(Folder, TempName), keepOldAs: BackupPath, log: _log);
 
     private PreferenceData Load(out string source)
     {
@@ -192,13 +181,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         var fresh = Path.Combine(Folder, RestoreName);
         try
         {
-            using (var fs = new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(PreferenceFileFormat.Write(data));
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(fresh, FilePath, overwrite: true);
-            DirectorySync.Sync(Folder);
+            DurableFile.Write(FilePath, PreferenceFileFormat.Write(data), temp: fresh, log: _log);
             File.Delete(Path.Combine(Folder, TempName));
             return true;
         }

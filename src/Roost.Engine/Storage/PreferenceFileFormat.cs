@@ -1,12 +1,9 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 
 namespace Roost.Engine.Storage;
 
 /// <summary>
-/// The preference file: a header line, a checksum line, then the values as one line of JSON.
-/// The checksum catches files cut short or edited by hand.
+/// The preference file: the values as one line of JSON in a <see cref="ChecksummedFrame"/>.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -26,13 +23,7 @@ internal static class PreferenceFileFormat
             json.WriteEndObject();
             json.WriteEndObject();
         }
-        var payload = buffer.ToArray();
-        var header = Encoding.UTF8.GetBytes($"{Magic}\nsha256 {Convert.ToHexStringLower(SHA256.HashData(payload))}\n");
-        var all = new byte[header.Length + payload.Length + 1];
-        header.CopyTo(all, 0);
-        payload.CopyTo(all, header.Length);
-        all[^1] = (byte)'\n';
-        return all;
+        return ChecksummedFrame.Wrap(Magic, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     /// <summary>Reads a file's bytes; null and a reason when they are not a whole, unedited preference file.</summary>
@@ -40,17 +31,7 @@ internal static class PreferenceFileFormat
     {
         problem = "";
         if (bytes.Length == 0) { problem = "the file is empty"; return null; }
-        var text = Encoding.UTF8.GetString(bytes);
-        var lines = text.Split('\n');
-        if (lines.Length < 3 || lines[0] != Magic) { problem = "it is not a preference file"; return null; }
-        if (!lines[1].StartsWith("sha256 ", StringComparison.Ordinal)) { problem = "its checksum line is missing"; return null; }
-        var payload = Encoding.UTF8.GetBytes(lines[2]);
-        var expected = lines[1]["sha256 ".Length..].Trim();
-        if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(payload)), expected, StringComparison.Ordinal))
-        {
-            problem = "its checksum does not match (cut short or edited)";
-            return null;
-        }
+        if (ChecksummedFrame.Unwrap(bytes, Magic, "preference file", out problem) is not { } payload) return null;
         try
         {
             using var doc = JsonDocument.Parse(payload);

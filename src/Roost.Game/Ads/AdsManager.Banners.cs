@@ -13,12 +13,36 @@ public sealed partial class AdsManager
     private BannerView? SmallBanner_R_Low_ECPM, SmallBanner_R_Medium_Ecpm;
     private BannerView? MediumBannerMediumEcpm, MediumBannerLowEcpm;
 
-    public static bool isSmallBannerLoadedFirst, isSmallBannerLoadedSecond, isMediumBannerLoaded;
-    public static AdsStatus smallBannerStatus, small2ndBannerStatus, mediumBannerStatus;
-    public static bool FirstBanner_Medium_Ecpm = true, FirstBanner_Low_Ecpm;
-    public static bool SecondBanner_Medium_Ecpm = true, SecondBanner_Low_Ecpm;
-    public static bool Big_Banner_ME = true, Big_Banner_LE;
-    public static Action? First_Small_Banner_Low_Ecpm, Second_Small_banner_Low_Ecpm, MediumbannerLowEcpm;
+    public static bool isSmallBannerLoadedFirst { get => IsSmallBannerLoadedFirstSlot.Value; set => IsSmallBannerLoadedFirstSlot.Value = value; }
+    private static readonly RunSlot<bool> IsSmallBannerLoadedFirstSlot = new();
+    public static bool isSmallBannerLoadedSecond { get => IsSmallBannerLoadedSecondSlot.Value; set => IsSmallBannerLoadedSecondSlot.Value = value; }
+    private static readonly RunSlot<bool> IsSmallBannerLoadedSecondSlot = new();
+    public static bool isMediumBannerLoaded { get => IsMediumBannerLoadedSlot.Value; set => IsMediumBannerLoadedSlot.Value = value; }
+    private static readonly RunSlot<bool> IsMediumBannerLoadedSlot = new();
+    public static AdsStatus smallBannerStatus { get => SmallBannerStatusSlot.Value; set => SmallBannerStatusSlot.Value = value; }
+    private static readonly RunSlot<AdsStatus> SmallBannerStatusSlot = new();
+    public static AdsStatus small2ndBannerStatus { get => Small2ndBannerStatusSlot.Value; set => Small2ndBannerStatusSlot.Value = value; }
+    private static readonly RunSlot<AdsStatus> Small2ndBannerStatusSlot = new();
+    public static AdsStatus mediumBannerStatus { get => MediumBannerStatusSlot.Value; set => MediumBannerStatusSlot.Value = value; }
+    private static readonly RunSlot<AdsStatus> MediumBannerStatusSlot = new();
+    public static bool FirstBanner_Medium_Ecpm { get => FirstBanner_Medium_EcpmSlot.Value; set => FirstBanner_Medium_EcpmSlot.Value = value; }
+    private static readonly RunSlot<bool> FirstBanner_Medium_EcpmSlot = new(true);
+    public static bool FirstBanner_Low_Ecpm { get => FirstBanner_Low_EcpmSlot.Value; set => FirstBanner_Low_EcpmSlot.Value = value; }
+    private static readonly RunSlot<bool> FirstBanner_Low_EcpmSlot = new();
+    public static bool SecondBanner_Medium_Ecpm { get => SecondBanner_Medium_EcpmSlot.Value; set => SecondBanner_Medium_EcpmSlot.Value = value; }
+    private static readonly RunSlot<bool> SecondBanner_Medium_EcpmSlot = new(true);
+    public static bool SecondBanner_Low_Ecpm { get => SecondBanner_Low_EcpmSlot.Value; set => SecondBanner_Low_EcpmSlot.Value = value; }
+    private static readonly RunSlot<bool> SecondBanner_Low_EcpmSlot = new();
+    public static bool Big_Banner_ME { get => Big_Banner_MESlot.Value; set => Big_Banner_MESlot.Value = value; }
+    private static readonly RunSlot<bool> Big_Banner_MESlot = new(true);
+    public static bool Big_Banner_LE { get => Big_Banner_LESlot.Value; set => Big_Banner_LESlot.Value = value; }
+    private static readonly RunSlot<bool> Big_Banner_LESlot = new();
+    public static Action? First_Small_Banner_Low_Ecpm { get => First_Small_Banner_Low_EcpmSlot.Value; set => First_Small_Banner_Low_EcpmSlot.Value = value; }
+    private static readonly RunSlot<Action?> First_Small_Banner_Low_EcpmSlot = new();
+    public static Action? Second_Small_banner_Low_Ecpm { get => Second_Small_banner_Low_EcpmSlot.Value; set => Second_Small_banner_Low_EcpmSlot.Value = value; }
+    private static readonly RunSlot<Action?> Second_Small_banner_Low_EcpmSlot = new();
+    public static Action? MediumbannerLowEcpm { get => MediumbannerLowEcpmSlot.Value; set => MediumbannerLowEcpmSlot.Value = value; }
+    private static readonly RunSlot<Action?> MediumbannerLowEcpmSlot = new();
 
     /// <summary>A slot skipped offline, or whose low tier found nothing, tries again later.</summary>
     public readonly AdRetry Banner1Retry = new(), Banner2Retry = new(), MediumRetry = new();
@@ -30,13 +54,8 @@ public sealed partial class AdsManager
     public (BannerView? Medium, BannerView? Low) Banner2Views => (SmallBanner_R_Medium_Ecpm, SmallBanner_R_Low_ECPM);
     public (BannerView? Medium, BannerView? Low) MediumViews => (MediumBannerMediumEcpm, MediumBannerLowEcpm);
 
-    private void ResetBanners()
+    private void CacheBannerCalls()
     {
-        isSmallBannerLoadedFirst = isSmallBannerLoadedSecond = isMediumBannerLoaded = false;
-        smallBannerStatus = small2ndBannerStatus = mediumBannerStatus = AdsStatus.NotLoaded;
-        FirstBanner_Medium_Ecpm = SecondBanner_Medium_Ecpm = Big_Banner_ME = true;
-        FirstBanner_Low_Ecpm = SecondBanner_Low_Ecpm = Big_Banner_LE = false;
-        First_Small_Banner_Low_Ecpm = Second_Small_banner_Low_Ecpm = MediumbannerLowEcpm = null;
         _loadBanner1 = Load_Banner1;
         _loadBanner2 = Load_Banner2;
         _loadMedium = Load_M_Banner;

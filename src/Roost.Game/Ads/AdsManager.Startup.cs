@@ -16,12 +16,18 @@ public sealed partial class AdsManager
     /// <summary>The identifier set in use.</summary>
     public AD_IDs KAVO_ID = new();
 
-    public static AdsStatus iAdStatus;
-    public static AdsStatus rAdStatus;
-    public static AdsStatus riAdStatus;
-    public static bool Interstitial_HighEcpm = true;
-    public static bool RewardVideo_High_Ecpm = true;
-    public static Delegate_Reward? NotifyReward;
+    public static AdsStatus iAdStatus { get => IAdStatusSlot.Value; set => IAdStatusSlot.Value = value; }
+    private static readonly RunSlot<AdsStatus> IAdStatusSlot = new();
+    public static AdsStatus rAdStatus { get => RAdStatusSlot.Value; set => RAdStatusSlot.Value = value; }
+    private static readonly RunSlot<AdsStatus> RAdStatusSlot = new();
+    public static AdsStatus riAdStatus { get => RiAdStatusSlot.Value; set => RiAdStatusSlot.Value = value; }
+    private static readonly RunSlot<AdsStatus> RiAdStatusSlot = new();
+    public static bool Interstitial_HighEcpm { get => Interstitial_HighEcpmSlot.Value; set => Interstitial_HighEcpmSlot.Value = value; }
+    private static readonly RunSlot<bool> Interstitial_HighEcpmSlot = new(true);
+    public static bool RewardVideo_High_Ecpm { get => RewardVideo_High_EcpmSlot.Value; set => RewardVideo_High_EcpmSlot.Value = value; }
+    private static readonly RunSlot<bool> RewardVideo_High_EcpmSlot = new(true);
+    public static Delegate_Reward? NotifyReward { get => NotifyRewardSlot.Value; set => NotifyRewardSlot.Value = value; }
+    private static readonly RunSlot<Delegate_Reward?> NotifyRewardSlot = new();
 
     private bool _initRequested;
     private bool _startBlockRan;
@@ -37,17 +43,6 @@ public sealed partial class AdsManager
 
     /// <summary>Ads are allowed by the player's answer and have been asked to start.</summary>
     public bool AdsAllowed => _adsAllowed;
-
-    /// <summary>Every class-wide value back to its launch value: a new run starts afresh.</summary>
-    private void ResetRun()
-    {
-        iAdStatus = rAdStatus = riAdStatus = AdsStatus.NotLoaded;
-        Interstitial_HighEcpm = true;
-        RewardVideo_High_Ecpm = true;
-        NotifyReward = null;
-        Logs = false;
-        ResetBanners();
-    }
 
     /// <summary>
     /// The player's stored answer allows ads (the consent gate passed, or a new answer in the settings):

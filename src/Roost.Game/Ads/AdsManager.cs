@@ -8,9 +8,11 @@ namespace Roost.Game.Ads;
 /// </summary>
 public sealed partial class AdsManager : Component
 {
-    public static AdsManager? Instance;
+    public static AdsManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<AdsManager?> InstanceSlot = new();
     /// <summary>The debug-log switch of <see cref="Logging"/>: false writes every line.</summary>
-    public static bool Logs;
+    public static bool Logs { get => LogsSlot.Value; set => LogsSlot.Value = value; }
+    private static readonly RunSlot<bool> LogsSlot = new();
 
     /// <summary>The screen sleep timeout that means never.</summary>
     public const int NeverSleep = -1;
@@ -43,7 +45,7 @@ public sealed partial class AdsManager : Component
         if (Instance is null || Instance.GameObject.IsDestroyed) Instance = this;
         else { Destroy(GameObject); return; }
         DontDestroyOnLoad(GameObject);
-        ResetRun();
+        CacheBannerCalls();
         Debug.Log($"isTest  {(Test_Ads ? "True" : "False")}");
         KAVO_ID = Test_Ads ? SimulatedAdNetwork.TestIds() : Ad_Ids;
         CacheCalls();
@@ -123,4 +125,12 @@ public sealed partial class AdsManager : Component
 
     private static readonly string[] MediumCallNames =
         [.. Enum.GetValues<BannerPosition>().Select(p => $"Show_BannerAd_Medium {p}")];
+
+    /// <summary>The operations this component calls later by name.</summary>
+    protected override Action<Component>? Operation(string name) => name switch
+    {
+        nameof(LoadInterAd) => static c => ((AdsManager)c).LoadInterAd(),
+        nameof(LoadAppOpenAd) => static c => ((AdsManager)c).LoadAppOpenAd(),
+        _ => base.Operation(name),
+    };
 }

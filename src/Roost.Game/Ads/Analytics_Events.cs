@@ -6,7 +6,8 @@ namespace Roost.Game.Ads;
 /// </summary>
 public sealed class Analytics_Events : Component
 {
-    public static Analytics_Events? Instance;
+    public static Analytics_Events? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<Analytics_Events?> InstanceSlot = new();
 
     /// <summary>The event name of each <see cref="AdEvents"/> value; null sends nothing.</summary>
     private static readonly string?[] EventNames =

@@ -70,8 +70,16 @@ public sealed class BannerLayer : Component
         item.Transform.AnchorMin = a;
         item.Transform.AnchorMax = a;
         item.Transform.Pivot = a;
-        item.Transform.AnchoredPosition = Vector2.Zero;
+        // the small banners own the bottom strip; a medium banner at the bottom stands on it, never over it
+        bool medium = item.Transform.SizeDelta.Y > SmallHeight;
+        item.Transform.AnchoredPosition = medium && a.Y == 0f ? new Vector2(0, SmallHeight) : Vector2.Zero;
     }
+
+    /// <summary>Height of a small banner, and of the strip it keeps along the bottom, in design units.</summary>
+    public const float SmallHeight = 50 * UnitsPerPoint;
+
+    /// <summary>Top of what a medium banner at the bottom covers, from the bottom of the safe area.</summary>
+    public const float MediumBottomTop = SmallHeight + 250 * UnitsPerPoint;
 
     public static Vector2 Anchor(BannerPosition position) => position switch
     {

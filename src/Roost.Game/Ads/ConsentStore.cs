@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 
 namespace Roost.Game.Ads;
@@ -48,7 +46,7 @@ public sealed class ConsentStore
         if (FilePath is null) return true;
         try
         {
-            DurableFile.Write(FilePath, Write(record));
+            DurableFile.Write(FilePath, Write(record), log: EngineContext.CurrentOrNull?.Log);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -65,22 +63,12 @@ public sealed class ConsentStore
             ["choice"] = record.Choice.ToString(),
             ["at"] = record.ChosenAtUtc.ToString("o", CultureInfo.InvariantCulture),
         }, RecordJson.Default.DictionaryStringString);
-        var header = $"{Magic}\nsha256 {Convert.ToHexStringLower(SHA256.HashData(payload))}\n";
-        return [.. Encoding.UTF8.GetBytes(header), .. payload, (byte)'\n'];
+        return ChecksummedFrame.Wrap(Magic, payload);
     }
 
     internal static ConsentRecord? Read(byte[] bytes, out string problem)
     {
-        problem = "";
-        var lines = Encoding.UTF8.GetString(bytes).Split('\n');
-        if (lines.Length < 3 || lines[0] != Magic) { problem = "it is not a consent file"; return null; }
-        if (!lines[1].StartsWith("sha256 ", StringComparison.Ordinal)) { problem = "its checksum line is missing"; return null; }
-        var payload = Encoding.UTF8.GetBytes(lines[2]);
-        if (Convert.ToHexStringLower(SHA256.HashData(payload)) != lines[1]["sha256 ".Length..].Trim())
-        {
-            problem = "its checksum does not match (cut short or edited)";
-            return null;
-        }
+        if (ChecksummedFrame.Unwrap(bytes, Magic, "consent file", out problem) is not { } payload) return null;
         try
         {
             var values = JsonSerializer.Deserialize(payload, RecordJson.Default.DictionaryStringString);

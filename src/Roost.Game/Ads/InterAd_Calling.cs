@@ -99,4 +99,11 @@ public sealed class InterAd_Calling : Component
         for (int i = 0; i < _askedMeanwhile.Count; i++) _askedMeanwhile[i]();
         _askedMeanwhile.Clear();
     }
+
+    /// <summary>The operations this component calls later by name.</summary>
+    protected override Action<Component>? Operation(string name) => name switch
+    {
+        nameof(ShowNextScreen) => static c => ((InterAd_Calling)c).ShowNextScreen(),
+        _ => base.Operation(name),
+    };
 }

@@ -15,6 +15,7 @@ public static class AnnouncementPopup
         var message = Ui.Label(card, "Message", "", 44, new Vector2(760, 130), new Vector2(0, -190), Ui.Ink, outline: false);
         var ok = Ui.TextButton(card, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 140), new Vector2(0, -340), null);
         ok.GameObject.AddComponent<Shell.MainButton>();
+        Ui.WideCard(card);
 
         var announcer = new Unlock_Status { Preview_Popup = panel, Preview = preview, ok = ok, Message = message };
         Ui.Node("Unlock Announcements", canvas).AddComponent(announcer);

@@ -13,6 +13,7 @@ public static class DailyRewardPanel
     public static readonly int[] DayValues = [50, 75, 100, 150, 200, 300, 500];
 
     public static readonly Vector2 CardSize = new(920, 1180);
+    public static readonly Vector2 WideCardSize = new(1800, 820);
 
     /// <param name="buttons">Where the menu's button goes.</param>
     /// <param name="panels">Where the panel goes (over the whole screen).</param>
@@ -37,6 +38,20 @@ public static class DailyRewardPanel
 
         var status = Ui.Label(card, "Status", "Reward", 46, new Vector2(700, 70), new Vector2(0, -250), Ui.Ink, outline: false);
         var claim = Ui.TextButton(card, "Claim", Sprites.ButtonGreen, "Claim", new Vector2(460, 140), new Vector2(0, -390), null, 60);
+
+        // a wide window: the week in one row, the claim below it
+        var moves = new List<(string, Vector2, Vector2?)>
+        {
+            ("Hint", new Vector2(0, 250), null),
+            ("Status", new Vector2(0, -140), null),
+            ("Claim", new Vector2(0, -285), null),
+        };
+        for (int day = 0; day < DayValues.Length; day++)
+        {
+            bool last = day == DayValues.Length - 1;
+            moves.Add(($"Day {day + 1}", new Vector2(last ? -830 + 6 * 210 + 200 : -735 + 210 * day, 60), null));
+        }
+        Ui.WideCard(card, WideCardSize, Ui.WidePopupScale, [.. moves]);
 
         var open = Ui.IconButton(buttons, "Daily", Sprites.RoundOrange, Sprites.IconGift, 170, buttonPos, () => Open(panel));
         Ui.Label(buttons, "Daily Caption", "Daily", 42, new Vector2(220, 60), buttonPos + new Vector2(0, -115));

@@ -161,15 +161,16 @@ public static class GamePlayScene
         Ui.TextButton(deadEndCard, "Restart", Sprites.ButtonBlue, "Restart", new Vector2(420, 130), new Vector2(0, -225), hints.NoticeRestart, 50);
         Ui.IconButton(deadEndCard, "Close", Sprites.RoundOrange, Sprites.IconClose, 110, new Vector2(370, 360), hints.NoticeClose);
         deadEnd.AddComponent<CloseOnEscape>();
+        Ui.WideCard(deadEndCard);
         hints.Notice = deadEnd;
 
         // the point won coins fly from, then the win popup, the fail popup and the more-moves offer; their
         // middle is left to the medium banner (300 x 250 points, centred), their buttons sit below it
-        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(860, PopupHeight), "Well done!");
-        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, 520), new Color32(255, 240, 170, 200));
-        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, 520));
-        Ui.Label(winCard, "Message", "Level complete!", 50, new Vector2(700, 100), new Vector2(0, 0), Ui.Ink, outline: false);
-        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, 520), type: ImageType.Sliced).GameObject;
+        var (winPanel, winCard) = Ui.Popup(canvas, "Level Complete", new Vector2(PopupWidth, PopupHeight), "Well done!");
+        Ui.Image(winCard, "Glow", Sprites.Glow, new Vector2(300, 300), new Vector2(-250, 555), new Color32(255, 240, 170, 200));
+        Ui.Image(winCard, "Star", Sprites.Star, new Vector2(170, 170), new Vector2(-250, 555));
+        Ui.Label(winCard, "Message", "Level complete!", 50, new Vector2(700, 64), new Vector2(0, 415), Ui.Ink, outline: false);
+        var reward = Ui.Image(winCard, "Reward", Sprites.Pill, new Vector2(320, 110), new Vector2(110, 555), type: ImageType.Sliced).GameObject;
         var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
         level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
         level.Coins = coinsPoint;
@@ -181,14 +182,30 @@ public static class GamePlayScene
         Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 50, new Vector2(700, 90), new Vector2(0, 2), new Color32(255, 226, 120));
         unlockNote.SetActive(false);
         winCard.AddComponent(new ChallengeUnlockNote { Level = level, Note = unlockNote });
+        // a wide window: the medium banner in the middle, the reward to its left, the way on to its right
+        Ui.WideCard(winCard, WidePopupSize, WidePopupScale,
+        [
+            ("Glow", new Vector2(-720, 200), null),
+            ("Star", new Vector2(-720, 200), null),
+            ("Reward", new Vector2(-720, 10), null),
+            ("Message", new Vector2(-720, -140), new Vector2(440, 64)),
+            ("Next", new Vector2(720, 60), null),
+            ("Challenge Open", new Vector2(0, -440), null),
+        ]);
 
-        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(860, PopupHeight), "Out of moves");
-        Ui.Label(failCard, "Message", "So close! Try this level again.", 44, new Vector2(760, 120), new Vector2(0, MessageY), Ui.Ink, outline: false);
+        var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(PopupWidth, PopupHeight), "Out of moves");
+        Ui.Label(failCard, "Message", "So close!\nTry this level again.", 44, new Vector2(760, 120), new Vector2(0, MessageY), Ui.Ink, outline: false);
         Ui.TextButton(failCard, "Retry", Sprites.ButtonGreen, "Retry", new Vector2(420, 140), new Vector2(0, FirstButtonY), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
         var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, SecondButtonY), level.SkipLevel);
         Ui.Image(failSkip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(190, 50));
         level.Popup_LevelFail = failPanel;
+        Ui.WideCard(failCard, WidePopupSize, WidePopupScale,
+        [
+            ("Message", new Vector2(-720, 60), new Vector2(440, 200)),
+            ("Retry", new Vector2(720, 90), null),
+            ("Skip", new Vector2(720, -90), null),
+        ]);
 
         // the offer shows no medium banner; centred and compact, it stays clear of the bottom one
         var (movesPanel, movesCard) = Ui.Popup(canvas, "More Moves", new Vector2(820, 700), "No moves left");
@@ -198,6 +215,7 @@ public static class GamePlayScene
         yes.GameObject.AddComponent<MainButton>();
         Ui.TextButton(movesCard, "No", Sprites.ButtonGrey, "No thanks", new Vector2(460, 130), new Vector2(0, -220), () => level.GetMovesCheck(false), 48);
         level.GiveMoves = movesPanel;
+        Ui.WideCard(movesCard);
 
         var confetti = Ui.Node("Win Particles", canvas, new Vector2(0, 300));
         var burst = confetti.AddComponent<ParticleEmitter>();
@@ -245,8 +263,11 @@ public static class GamePlayScene
         scene.AddRoot(canvas);
     }
 
-    // the end-of-level cards: the centred medium banner covers y -375..375 of them
+    // the end-of-level cards: the centred medium banner covers x -450..450, y -375..375 of them, framed by the card
+    private const float PopupWidth = 1000;
     private const float PopupHeight = 1500;
+    private static readonly Vector2 WidePopupSize = new(2000, 1000);
+    private const float WidePopupScale = 1.15f;
     private const float MessageY = 520;
     private const float FirstButtonY = -470;
     private const float SecondButtonY = -630;

@@ -21,7 +21,9 @@ public static class MainMenuScene
         var coinText = Ui.Label(coinPill, "Count", "0", 50, new Vector2(170, 80), new Vector2(30, 2));
         coinPill.AddComponent(new CoinBar { CoinText = coinText, CoinPos = coinIcon.Transform });
 
-        var title = Ui.Image(safe, "Title", Sprites.Title, new Vector2(900, 360), new Vector2(0, 520)).GameObject;
+        // the title, the egg and the rewards beside it; the two modes; the bar of shop, settings and quit
+        var hero = Ui.Node("Hero", safe, new Vector2(0, 345), new Vector2(1080, 900));
+        var title = Ui.Image(hero, "Title", Sprites.Title, new Vector2(900, 360), new Vector2(0, 175)).GameObject;
         var bob = title.AddComponent<TweenAnimation>();
         bob.Kind = TweenAnimation.Motion.LocalMove;
         bob.EndValue = new Vector3(0, 18, 0);
@@ -29,10 +31,11 @@ public static class MainMenuScene
         bob.Loops = -1;
         bob.AutoPlay = true;
 
-        BuildEgg(safe, new Vector2(0, 170));
+        BuildEgg(hero, new Vector2(0, -175));
 
-        Ui.TextButton(safe, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, -230), modes.ClassicMode, 68);
-        var challenge = Ui.TextButton(safe, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -430), modes.ChallengeMode, 68);
+        var play = Ui.Node("Modes", safe, new Vector2(0, -330), new Vector2(1080, 400));
+        Ui.TextButton(play, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, 100), modes.ClassicMode, 68);
+        var challenge = Ui.TextButton(play, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -100), modes.ChallengeMode, 68);
         var pulse = challenge.GameObject.AddComponent<TweenAnimation>();
         pulse.Id = "loop";
         pulse.Kind = TweenAnimation.Motion.Scale;
@@ -46,12 +49,15 @@ public static class MainMenuScene
         var progress = Ui.Label(challenge.GameObject, "Progress", "", 34, new Vector2(420, 46), new Vector2(20, -44));
         challenge.GameObject.AddComponent(new ChallengeProgress { Line = progress, Caption = challenge.GameObject.FindInTree("Caption")!.GetComponent<Text>() });
 
-        var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, 150), new Vector2(1080, 240)).Anchor(0.5f, 0f);
-        Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-150, 20), modes.Shop);
-        Ui.Label(bottom, "Shop Caption", "Shop", 42, new Vector2(200, 60), new Vector2(-150, -80));
-        Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(150, 20), modes.Setting)
+        // above the small banners' strip along the bottom (150 units), with room to spare
+        var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, BottomBarY), new Vector2(1080, 240)).Anchor(0.5f, 0f);
+        Ui.IconButton(bottom, "Shop", Sprites.RoundOrange, Sprites.IconShop, 150, new Vector2(-250, 20), modes.Shop);
+        Ui.Label(bottom, "Shop Caption", "Shop", 42, new Vector2(200, 60), new Vector2(-250, -90));
+        Ui.IconButton(bottom, "Settings", Sprites.RoundBlue, Sprites.IconSettings, 150, new Vector2(0, 20), modes.Setting)
             .GameObject.AddComponent(new KeyShortcut { Command = Command.Menu });
-        Ui.Label(bottom, "Settings Caption", "Settings", 42, new Vector2(240, 60), new Vector2(150, -80));
+        Ui.Label(bottom, "Settings Caption", "Settings", 42, new Vector2(240, 60), new Vector2(0, -90));
+        Ui.IconButton(bottom, "Quit", Sprites.RoundBlue, Sprites.IconQuit, 150, new Vector2(250, 20), modes.Quit);
+        Ui.Label(bottom, "Quit Caption", "Quit", 42, new Vector2(200, 60), new Vector2(250, -90));
 
         var (info, infoCard) = Ui.Popup(canvas, "Challenge Locked", new Vector2(820, 680), "Challenge");
         Ui.Image(infoCard, "Lock", Sprites.Lock, new Vector2(90, 110), new Vector2(0, 130));
@@ -59,25 +65,42 @@ public static class MainMenuScene
         Ui.TextButton(infoCard, "OK", Sprites.ButtonGreen, "OK", new Vector2(380, 130), new Vector2(0, -210), modes.CloseInfo)
             .GameObject.AddComponent<MainButton>();
         info.AddComponent<CloseOnEscape>();
+        Ui.WideCard(infoCard);
         modes.Info_popup = info;
 
         // the rewards beside the egg, their panels over the menu and under the flying coins
-        DailyRewardPanel.Build(safe, canvas, new Vector2(-380, 170));
-        RewardWheelPanel.Build(safe, canvas, new Vector2(380, 170));
+        DailyRewardPanel.Build(hero, canvas, new Vector2(-380, -175));
+        RewardWheelPanel.Build(hero, canvas, new Vector2(380, -175));
         var targets = Ui.Node("Targets", canvas).AddComponent(new Targets { Text_Targets = [coinPill] });
         if (content?.DeveloperCoins == true) CoinEffects.DeveloperButtons(top, targets, new Vector2(-460, 0));
 
         // the wallet, so that purchases and rewards on this screen count on its coin pill
         Ui.Node("Wallet", canvas).AddComponent(new CoinHandler { CoinsPrefeb = GamePlayScene.CoinTemplate() });
 
-        // in a wide window the coins go to the top right corner
+        // in a wide window the coins go to the top right corner, the title and the rewards to the left half,
+        // the modes and the bar to the right half, all a little larger
         canvas.AddComponent(new LandscapeLayout { Canvas = canvas.GetComponent<Canvas>(), Coins = coinPill.Transform });
+        canvas.AddComponent(new WideLayout
+        {
+            Canvas = canvas.GetComponent<Canvas>(),
+            Wide =
+            [
+                new(hero.Transform, new Vector2(0.3f, 0.5f), new Vector2(0, 40), WideScale),
+                new(play.Transform, new Vector2(0.72f, 0.5f), new Vector2(0, 220), WideScale),
+                new(bottom.Transform, new Vector2(0.72f, 0.5f), new Vector2(0, -280), WideScale),
+            ],
+        });
 
         var changer = Ui.Node("Scene Changer", canvas);
         modes.SelectionScene = changer.AddComponent<GotoScene>();
         changer.AddComponent(modes);
         scene.AddRoot(canvas);
     }
+
+    /// <summary>Height of the bottom bar's middle over the bottom of the safe area.</summary>
+    public const float BottomBarY = 310;
+    /// <summary>A wide window has the room to show the menu's groups larger.</summary>
+    public const float WideScale = 1.2f;
 
     private static void BuildEgg(GameObject parent, Vector2 pos)
     {

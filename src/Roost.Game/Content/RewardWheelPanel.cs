@@ -10,6 +10,7 @@ namespace Roost.Game.Content;
 public static class RewardWheelPanel
 {
     public static readonly Vector2 CardSize = new(960, 1420);
+    public static readonly Vector2 WideCardSize = new(1700, 1160);
     private const float WheelY = 90;
     private const float Radius = 390;
 
@@ -51,6 +52,15 @@ public static class RewardWheelPanel
         var spin = Ui.TextButton(card, "Spin", Sprites.ButtonGreen, "Spin", new Vector2(460, 150), new Vector2(0, -590), null, 66);
         var ad = Ui.Image(spin.GameObject, "Ad", Sprites.AdBadge, new Vector2(80, 80), new Vector2(200, 48)).GameObject;
         ad.SetActive(false);
+
+        // a wide window: the wheel on the left, the prize, the timer and the spin button beside it
+        Ui.WideCard(card, WideCardSize, 1.3f,
+        [
+            ("Picker Wheel", new Vector2(-400, -60), null),
+            ("Prize", new Vector2(420, 220), null),
+            ("Timer", new Vector2(420, 80), null),
+            ("Spin", new Vector2(420, -160), null),
+        ]);
 
         var open = Ui.IconButton(buttons, "Wheel", Sprites.RoundBlue, Sprites.IconWheel, 170, buttonPos, () => DailyRewardPanel.Open(panel));
         var menuTimer = Ui.Image(buttons, "Wheel Timer", Sprites.Pill, new Vector2(230, 70), buttonPos + new Vector2(0, -115), type: ImageType.Sliced).GameObject;
@@ -96,7 +106,7 @@ public static class RewardWheelPanel
         var piece = Ui.Node("Piece", null);
         var body = Ui.Node("Body", piece);
         Ui.Image(body, "Icon", Sprites.Coin, new Vector2(92, 92), new Vector2(0, 215));
-        Ui.Label(body, "Label", "", 26, new Vector2(180, 40), new Vector2(0, 150));
+        Ui.Label(body, "Label", "", 30, new Vector2(190, 44), new Vector2(0, 150));
         Ui.Label(body, "Amount", "0", 56, new Vector2(200, 70), new Vector2(0, 305));
         return piece;
     }

@@ -57,6 +57,7 @@ public static class SharedPanels
         settings.Social = social;
 
         Ui.TextButton(card, "How To Play", Sprites.ButtonBlue, "How to play", new Vector2(520, 130), new Vector2(0, -330), () => gm.OpenPopup(Message), 48);
+        Ui.WideCard(card);
         return panel;
     }
 
@@ -77,19 +78,22 @@ public static class SharedPanels
 
     private static GameObject BuildAdChoices(GameObject parent, GameManager gm, string? consentFolder)
     {
-        var size = new Vector2(880, 980);
+        var size = new Vector2(880, 860);
         var (panel, card) = Ui.Popup(parent, "Ad Choices", size, "Ad choices");
         CloseButton(card, gm, size);
-        // it carries the medium banner at the bottom while open, so its card sits above it
-        card.Transform.AnchoredPosition = new Vector2(0, 260);
+        // it carries the medium banner at the bottom while open, standing on the small banners' strip (up to
+        // 900 units over the bottom), so its card sits above both
+        card.Transform.AnchoredPosition = new Vector2(0, 440);
         panel.AddComponent<Ads.Banner_Handle>();
         var choices = panel.AddComponent(new Ads.AdChoices { Store = new Ads.ConsentStore(consentFolder) });
         Ui.Label(card, "Text", "Roost is free because it shows ads.\nChoose whether they may use data\nfrom this device.", 40,
-            new Vector2(800, 180), new Vector2(0, 250), Ui.Ink, outline: false);
-        choices.Current = Ui.Label(card, "Current", "", 36, new Vector2(800, 60), new Vector2(0, 120), Ui.Ink, outline: false);
-        Ui.TextButton(card, "Personalised", Sprites.ButtonGreen, "Personalise my ads", new Vector2(660, 130), new Vector2(0, -20), choices.Personalised, 44);
-        Ui.TextButton(card, "General", Sprites.ButtonBlue, "Keep ads general", new Vector2(660, 130), new Vector2(0, -170), choices.General, 44);
-        Ui.TextButton(card, "Withdraw", Sprites.ButtonGrey, "Take back my answer", new Vector2(560, 110), new Vector2(0, -320), choices.Withdraw, 40);
+            new Vector2(800, 180), new Vector2(0, 230), Ui.Ink, outline: false);
+        choices.Current = Ui.Label(card, "Current", "", 36, new Vector2(800, 60), new Vector2(0, 110), Ui.Ink, outline: false);
+        Ui.TextButton(card, "Personalised", Sprites.ButtonGreen, "Personalise my ads", new Vector2(660, 130), new Vector2(0, -10), choices.Personalised, 44);
+        Ui.TextButton(card, "General", Sprites.ButtonBlue, "Keep ads general", new Vector2(660, 130), new Vector2(0, -160), choices.General, 44);
+        Ui.TextButton(card, "Withdraw", Sprites.ButtonGrey, "Take back my answer", new Vector2(560, 110), new Vector2(0, -305), choices.Withdraw, 40);
+        // the card keeps its place and size in a wide window: the canvas is never shorter than 1920 units, and
+        // a larger card would reach the banner below it
         return panel;
     }
 
@@ -99,6 +103,7 @@ public static class SharedPanels
         gm.text = Ui.Label(card, "Text", "", 38, new Vector2(760, 300), new Vector2(0, 40), Ui.Ink, outline: false);
         Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true))
             .GameObject.AddComponent<MainButton>();
+        Ui.WideCard(card);
         return panel;
     }
 
@@ -112,6 +117,7 @@ public static class SharedPanels
         yes.GameObject.AddComponent<MainButton>();
         prompt.ConfirmCaption = yes.GameObject.FindInTree("Caption")!.GetComponent<Text>();
         Ui.TextButton(card, "No", Sprites.ButtonGreen, ConfirmPrompt.StayCaption, new Vector2(400, 130), new Vector2(0, -235), prompt.Cancel, 50);
+        Ui.WideCard(card);
         Ui.Node("Confirm Prompt", parent).AddComponent(prompt);
     }
 

@@ -68,8 +68,21 @@ public static class ShopPanel
         Ui.Node("Shelf", catalogues).AddComponent(shelf);
         Ui.Node(CatalogueName, catalogues).AddComponent(goods);
         panel.AddComponent(shop);
+
+        // a wide window: the preview grows into the left half, the tabs and a taller list take the right half
+        var tabs = new (string, Vector2, Vector2?)[TabNames.Length];
+        for (int i = 0; i < TabNames.Length; i++) tabs[i] = (TabNames[i] + " Tab", new Vector2(200 + 280 * i, 440), null);
+        Ui.WideCard(card, WideCardSize, Ui.WidePopupScale,
+        [
+            ("Preview", new Vector2(-480, 20), new Vector2(800, 760)),
+            ("Preview Frame", new Vector2(-480, 20), new Vector2(830, 790)),
+            ("Scroll View", new Vector2(480, -90), new Vector2(ViewSize.X, 900)),
+            .. tabs,
+        ]);
         return panel;
     }
+
+    public static readonly Vector2 WideCardSize = new(1900, 1150);
 
     /// <summary>Over the dim, where the screens keep theirs, so the balance never jumps when the shop opens.</summary>
     private static CoinBar CoinCounter(GameObject panel)
@@ -77,6 +90,8 @@ public static class ShopPanel
         // the panel reaches 200 units past the safe area on every side
         var pill = Ui.Image(panel, "Coin Bar", Sprites.Pill, new Vector2(270, 96), new Vector2(360, -300), type: ImageType.Sliced).GameObject;
         pill.Anchor(0.5f, 1f);
+        // in a wide window the screens keep theirs in the top right corner (190 units in, 100 down)
+        Ui.Wide(panel).Add(pill, new Vector2(-200 - 190, -300), anchor: new Vector2(1f, 1f));
         var icon = Ui.Image(pill, "Coin", Sprites.Coin, new Vector2(86, 86), new Vector2(-100, 2)).GameObject;
         var text = Ui.Label(pill, "Count", "0", 50, new Vector2(170, 80), new Vector2(30, 2));
         return pill.AddComponent(new CoinBar { CoinText = text, CoinPos = icon.Transform });
@@ -120,6 +135,8 @@ public static class ShopPanel
         }
 
         Ui.Image(card, "Preview Frame", ShopSprites.Window, new Vector2(830, 310), new Vector2(0, 445), type: ImageType.Sliced);
+        // the wide window's taller preview shows more sky, and the perch larger near its foot
+        Ui.Wide(card).Add(back.GameObject, new Vector2(0, 160)).Add(perch, new Vector2(40, -200), 1.15f);
     }
 
     // ----- the tabs' contents -----

@@ -58,6 +58,7 @@ public static class Sprites
     public const string IconMoves = "icon/moves";
     public const string IconNext = "icon/next";
     public const string IconHint = "icon/hint";
+    public const string IconQuit = "icon/quit";
 
     public const string Spark = "fx/spark";
     public const string Dot = "fx/dot";

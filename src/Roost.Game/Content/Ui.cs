@@ -1,3 +1,5 @@
+using Roost.Game.Shell;
+
 namespace Roost.Game.Content;
 
 /// <summary>Small builders for scene content, so scene code reads like the scene it makes.</summary>
@@ -99,6 +101,37 @@ public static class Ui
     {
         var img = Image(parent, name, sprite, new Vector2(64, 64), pos);
         return Label(img.GameObject, "Count", "0", 34, new Vector2(64, 64), new Vector2(0, 1));
+    }
+
+    /// <summary>The wide-window layout of the canvas that <paramref name="node"/> sits on.</summary>
+    public static WideLayout Wide(GameObject node) => WideLayout.Of(node.GetComponentInParent<Canvas>()!.GameObject);
+
+    /// <summary>A popup's card is shown larger in a wide window, where the height allows it.</summary>
+    public const float WidePopupScale = 1.25f;
+
+    /// <summary>In a wide window the card grows (never past the window's width); its contents keep their places.</summary>
+    public static void WideCard(GameObject card, float scale = WidePopupScale, Vector2? position = null) =>
+        Wide(card).Add(card, position ?? card.Transform.AnchoredPosition, scale, fitWidth: card.Transform.SizeDelta.X + 160);
+
+    /// <summary>
+    /// A card laid out anew for a wide window: its size, its ribbon and close button to match, and the given
+    /// children moved (name, position, optional size).
+    /// </summary>
+    public static void WideCard(GameObject card, Vector2 size, float scale, params (string Name, Vector2 Pos, Vector2? Size)[] moves)
+    {
+        var wide = Wide(card);
+        wide.Add(card, card.Transform.AnchoredPosition, scale, size, fitWidth: size.X + 160);
+        if (Child(card, "Ribbon") is { } ribbon) wide.Add(ribbon, new Vector2(0, size.Y * 0.5f - 10));
+        if (Child(card, "Close") is { } close) wide.Add(close, new Vector2(size.X * 0.5f - 40, size.Y * 0.5f + 10));
+        foreach (var (name, pos, s) in moves)
+            wide.Add(Child(card, name) ?? throw new InvalidOperationException($"no '{name}' on '{card.Name}'"), pos, size: s);
+    }
+
+    private static GameObject? Child(GameObject card, string name)
+    {
+        foreach (var c in card.Children)
+            if (c.Name == name) return c;
+        return null;
     }
 
     /// <summary>A full-screen dimmed panel that takes every click below it, with a card in the middle.</summary>

@@ -19,21 +19,23 @@ public sealed class CoinHandler : Component
     private const float MinFlight = 0.5f;
 
     /// <summary>The wallet created last.</summary>
-    public static CoinHandler? Instance;
+    public static CoinHandler? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<CoinHandler?> InstanceSlot = new();
 
     /// <summary>Where flying coins land; the counter activated last writes it.</summary>
-    public static Transform? Coin_pos;
+    public static Transform? Coin_pos { get => Coin_posSlot.Value; set => Coin_posSlot.Value = value; }
+    private static readonly RunSlot<Transform?> Coin_posSlot = new();
 
-    private static Coin_Counter? _update;
+    private static readonly RunSlot<Coin_Counter?> UpdateSlot = new();
 
     /// <summary>Raised with every value the counters should show.</summary>
     public static event Coin_Counter? Update_Coin
     {
-        add { if (value is not null) AtomicDelegate.Add(ref _update, value); }
-        remove { if (value is not null) AtomicDelegate.Remove(ref _update, value); }
+        add { if (value is not null) AtomicDelegate.Add(ref UpdateSlot.Value, value); }
+        remove { if (value is not null) AtomicDelegate.Remove(ref UpdateSlot.Value, value); }
     }
 
-    internal static void Raise(int val) => Volatile.Read(ref _update)?.Invoke(val);
+    internal static void Raise(int val) => Volatile.Read(ref UpdateSlot.Value)?.Invoke(val);
 
     /// <summary>Random scatter of each coin's start point, in world units on each axis.</summary>
     public float Spread = 60f;

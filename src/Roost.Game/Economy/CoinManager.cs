@@ -17,7 +17,8 @@ public sealed class CoinManager : Component
     private const float LiftOff = 0.4f;
     private const float ParticleLinger = 2f;
 
-    public static CoinManager? instance;
+    public static CoinManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<CoinManager?> InstanceSlot = new();
 
     public readonly Queue<GameObject> coins_Queue = new(PoolSize);
     public Template? CoinsPrefeb;

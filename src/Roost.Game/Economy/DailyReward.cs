@@ -35,8 +35,7 @@ public sealed class DailyReward : Component
     private bool _reportedStreak;
 
     // the claim the panel last opened itself for, in this run
-    private static EngineContext? _run;
-    private static string? _openedFor;
+    private static readonly RunSlot<string?> OpenedFor = new();
 
     /// <summary>The day the next claim pays (0 to 6); anything else on disk counts as day 1.</summary>
     public int CurrentStreak
@@ -129,9 +128,9 @@ public sealed class DailyReward : Component
     private static bool OpenedThisRun()
     {
         var claim = Prefs.GetString(LastClaimKey) ?? "";
-        if (ReferenceEquals(_run, EngineContext.Current) && _openedFor == claim) return true;
-        _run = EngineContext.Current;
-        _openedFor = claim;
+        ref var openedFor = ref OpenedFor.Value;
+        if (openedFor == claim) return true;
+        openedFor = claim;
         return false;
     }
 

@@ -9,7 +9,8 @@ namespace Roost.Game.Economy;
 /// </summary>
 public sealed class Targets : Component
 {
-    public static Targets? instance;
+    public static Targets? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<Targets?> InstanceSlot = new();
 
     /// <summary>Counters showing the coin balance: child 0 is where coins land, child 1 carries the label.</summary>
     public GameObject?[] Text_Targets = [];

@@ -15,4 +15,11 @@ public sealed class Egg : Component
         Egg_Break.Transform.LocalJumpTo(new Vector3(181, -189, 0), 300, 1, 0.5f);
         Egg_Break.Transform.LocalRotateTo(new Vector3(0, 0, -180), 0.5f);
     }
+
+    /// <summary>The operations this component calls later by name.</summary>
+    protected override Action<Component>? Operation(string name) => name switch
+    {
+        nameof(Break_Egg) => static c => ((Egg)c).Break_Egg(),
+        _ => base.Operation(name),
+    };
 }

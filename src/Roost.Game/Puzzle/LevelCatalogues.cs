@@ -9,8 +9,11 @@ public static class LevelCatalogues
     public const string ClassicResource = "Roost.Levels.classic.json";
     public const string ChallengeResource = "Roost.Levels.challenge.json";
 
-    private static (string Text, ClassicGenerateLevel Levels)? _classic;
-    private static (string Text, ChallengeGenerateLevel Levels)? _challenge;
+    // one object each, swapped whole: runs side by side (the tests) never see one text with another's levels
+    private sealed record Parsed<T>(string Text, T Levels);
+
+    private static Parsed<ClassicGenerateLevel>? _classic;
+    private static Parsed<ChallengeGenerateLevel>? _challenge;
     private static string? _classicText, _challengeText;
 
     public static string ClassicText => _classicText ??= LevelCatalogueReader.LoadEmbedded(ClassicResource);
@@ -18,17 +21,17 @@ public static class LevelCatalogues
 
     public static ClassicGenerateLevel Classic(string text)
     {
-        if (_classic is { } c && ReferenceEquals(c.Text, text)) return c.Levels;
+        if (Volatile.Read(ref _classic) is { } c && ReferenceEquals(c.Text, text)) return c.Levels;
         var parsed = LevelCatalogueReader.ReadClassic(text);
-        _classic = (text, parsed);
+        Volatile.Write(ref _classic, new(text, parsed));
         return parsed;
     }
 
     public static ChallengeGenerateLevel Challenge(string text)
     {
-        if (_challenge is { } c && ReferenceEquals(c.Text, text)) return c.Levels;
+        if (Volatile.Read(ref _challenge) is { } c && ReferenceEquals(c.Text, text)) return c.Levels;
         var parsed = LevelCatalogueReader.ReadChallenge(text);
-        _challenge = (text, parsed);
+        Volatile.Write(ref _challenge, new(text, parsed));
         return parsed;
     }
 }

@@ -11,15 +11,16 @@ namespace Roost.Game.Puzzle;
 /// </summary>
 public sealed class LevelGenerator : Component
 {
-    public static LevelGenerator? instance;
+    public static LevelGenerator? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<LevelGenerator?> InstanceSlot = new();
 
-    private static Action<Action>? _levelSet;
+    private static readonly RunSlot<Action<Action>?> LevelSetSlot = new();
 
     /// <summary>Raised when a won level may show its popup; the listener runs the action it is handed.</summary>
     public static event Action<Action>? Level_Set
     {
-        add { if (value is not null) AtomicDelegate.Add(ref _levelSet, value); }
-        remove { if (value is not null) AtomicDelegate.Remove(ref _levelSet, value); }
+        add { if (value is not null) AtomicDelegate.Add(ref LevelSetSlot.Value, value); }
+        remove { if (value is not null) AtomicDelegate.Remove(ref LevelSetSlot.Value, value); }
     }
 
     public Text? CoinText;
@@ -313,7 +314,7 @@ public sealed class LevelGenerator : Component
         yield return _endWait;
         // a panel the player opened (settings) draws over the board: the popup and its coins wait for it
         while (GameManager.Instance is { IsPopupOpen: true }) yield return null;
-        var listeners = _levelSet;
+        var listeners = LevelSetSlot.Value;
         if (listeners is null) yield break;
         listeners(_winPopup!);
     }
@@ -446,4 +447,13 @@ public sealed class LevelGenerator : Component
             return n + (EndPoint?.Children.Count ?? 0);
         }
     }
+
+    /// <summary>The operations this component calls later by name.</summary>
+    protected override Action<Component>? Operation(string name) => name switch
+    {
+        nameof(init) => static c => ((LevelGenerator)c).init(),
+        nameof(LevelFail) => static c => ((LevelGenerator)c).LevelFail(),
+        nameof(Scene) => static c => ((LevelGenerator)c).Scene(),
+        _ => base.Operation(name),
+    };
 }

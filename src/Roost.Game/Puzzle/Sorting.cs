@@ -9,7 +9,8 @@ namespace Roost.Game.Puzzle;
 /// </summary>
 public sealed class Sorting : Component
 {
-    public static Sorting? Instance;
+    public static Sorting? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<Sorting?> InstanceSlot = new();
 
     public Text? Back_text;
     public int Back = 1;
@@ -297,4 +298,13 @@ public sealed class Sorting : Component
         else _undoReady &= ready;
         if (BackBtn is not null) BackBtn.Interactable = _undoReady;
     }
+
+    /// <summary>The operations this component calls later by name.</summary>
+    protected override Action<Component>? Operation(string name) => name switch
+    {
+        nameof(wait) => static c => ((Sorting)c).wait(),
+        nameof(CallBack) => static c => ((Sorting)c).CallBack(),
+        nameof(Set_Back) => static c => ((Sorting)c).Set_Back(),
+        _ => base.Operation(name),
+    };
 }

@@ -5,7 +5,8 @@ namespace Roost.Game.Puzzle;
 /// <summary>The star counter of the play scene; every completed branch sends it a star.</summary>
 public sealed class StarWorking : Component
 {
-    public static StarWorking? Instance;
+    public static StarWorking? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<StarWorking?> InstanceSlot = new();
 
     public Ease _ease = Ease.InOutQuad;
     public GameObject? Star;

@@ -354,4 +354,14 @@ public sealed class Stem : Component
 
     /// <summary>The birds this branch holds or has picked up: for the level's bird-count checks.</summary>
     public int BirdsHeld => Birds_in_Stem.Count + (is_Select ? _backup_selectBird.Count : 0);
+
+    /// <summary>The operations this component calls later by name.</summary>
+    protected override Action<Component>? Operation(string name) => name switch
+    {
+        nameof(init) => static c => ((Stem)c).init(),
+        nameof(reset_Process) => static c => ((Stem)c).reset_Process(),
+        nameof(FlyBirds) => static c => ((Stem)c).FlyBirds(),
+        nameof(Dest) => static c => ((Stem)c).Dest(),
+        _ => base.Operation(name),
+    };
 }

@@ -12,7 +12,8 @@ namespace Roost.Game.Shell;
 /// </summary>
 public sealed class ButtonNavigator : Component
 {
-    public static ButtonNavigator? Instance;
+    public static ButtonNavigator? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<ButtonNavigator?> InstanceSlot = new();
 
     /// <summary>The focus ring, on a canvas above every screen; sliced, sized to the focused button.</summary>
     public GameObject? Ring;

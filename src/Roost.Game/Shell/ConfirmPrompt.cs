@@ -8,7 +8,8 @@ namespace Roost.Game.Shell;
 /// </summary>
 public sealed class ConfirmPrompt : Component
 {
-    public static ConfirmPrompt? Instance;
+    public static ConfirmPrompt? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<ConfirmPrompt?> InstanceSlot = new();
 
     public GameObject? Panel;
     public Text? Title;

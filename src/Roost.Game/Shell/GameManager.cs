@@ -6,7 +6,8 @@ namespace Roost.Game.Shell;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<GameManager?> InstanceSlot = new();
 
     /// <summary>Play-scene starts left before the next interstitial.</summary>
     public int adLoad = 2;

@@ -4,7 +4,8 @@ namespace Roost.Game.Shell;
 public sealed class GotoScene : Component
 {
     /// <summary>The scene changer created last.</summary>
-    public static GotoScene? Instance;
+    public static GotoScene? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<GotoScene?> InstanceSlot = new();
 
     protected override void Awake() => Instance = this;
 

@@ -53,6 +53,9 @@ public sealed class ModeSelect : Component
 
     public void Setting() => GameManager.Instance?.OpenPopup(0);
 
+    /// <summary>The menu's Quit button: asks first, as Esc does.</summary>
+    public void Quit() => GameManager.Instance?.Exit();
+
     /// <summary>Closes the message about the closed challenge mode.</summary>
     public void CloseInfo()
     {

@@ -11,7 +11,8 @@ public sealed class SoundManager : Component
     public const string VibrationKey = "Vibration";
 
     /// <summary>The sound manager created last.</summary>
-    public static SoundManager? Instance;
+    public static SoundManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<SoundManager?> InstanceSlot = new();
 
     /// <summary>The cues by number; the game uses 0 to 7.</summary>
     public AudioClip[] SoundClips = [];

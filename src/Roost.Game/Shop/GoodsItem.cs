@@ -10,15 +10,15 @@ namespace Roost.Game.Shop;
 /// </summary>
 public sealed class GoodsItem : Component
 {
-    private static Action? _setGood;
+    private static readonly RunSlot<Action?> SetGoodSlot = new();
 
     public static event Action? Set_Good
     {
-        add { if (value is not null) AtomicDelegate.Add(ref _setGood, value); }
-        remove { if (value is not null) AtomicDelegate.Remove(ref _setGood, value); }
+        add { if (value is not null) AtomicDelegate.Add(ref SetGoodSlot.Value, value); }
+        remove { if (value is not null) AtomicDelegate.Remove(ref SetGoodSlot.Value, value); }
     }
 
-    public static void Raise_Set_Good() => Volatile.Read(ref _setGood)?.Invoke();
+    public static void Raise_Set_Good() => Volatile.Read(ref SetGoodSlot.Value)?.Invoke();
 
     /// <summary>Forms the unlock keys; never "BG" or "Shelf".</summary>
     public string Item_Name = "Bird";

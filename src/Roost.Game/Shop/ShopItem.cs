@@ -12,16 +12,16 @@ public sealed class ShopItem : Component
 {
     public const string ProgressKey = "Classic_text";
 
-    private static Action<string>? _setBs;
+    private static readonly RunSlot<Action<string>?> SetBsSlot = new();
 
     /// <summary>Raised with "Select" + catalogue name on every decor selection.</summary>
     public static event Action<string>? Set_BS
     {
-        add { if (value is not null) AtomicDelegate.Add(ref _setBs, value); }
-        remove { if (value is not null) AtomicDelegate.Remove(ref _setBs, value); }
+        add { if (value is not null) AtomicDelegate.Add(ref SetBsSlot.Value, value); }
+        remove { if (value is not null) AtomicDelegate.Remove(ref SetBsSlot.Value, value); }
     }
 
-    public static void Raise_Set_BS(string key) => Volatile.Read(ref _setBs)?.Invoke(key);
+    public static void Raise_Set_BS(string key) => Volatile.Read(ref SetBsSlot.Value)?.Invoke(key);
 
     /// <summary>"BG" or "Shelf": it forms the keys and the notification.</summary>
     public string Item_Name = "";

@@ -12,4 +12,12 @@ public class CallerBase : Component
     private void Chime() => Record("base.Chime");
 
     protected virtual void Ring() => Record("base.Ring");
+
+    /// <summary>The operations this component calls later by name.</summary>
+    protected internal override Action<Component>? Operation(string name) => name switch
+    {
+        nameof(Chime) => static c => ((CallerBase)c).Chime(),
+        nameof(Ring) => static c => ((CallerBase)c).Ring(),
+        _ => base.Operation(name),
+    };
 }

@@ -54,4 +54,11 @@ public sealed class Recorder : Component
         Note(nameof(OnDestroy));
         OnDestroyed?.Invoke(this);
     }
+
+    /// <summary>The operations this component calls later by name.</summary>
+    protected internal override Action<Component>? Operation(string name) => name switch
+    {
+        nameof(Ring) => static c => ((Recorder)c).Ring(),
+        _ => base.Operation(name),
+    };
 }

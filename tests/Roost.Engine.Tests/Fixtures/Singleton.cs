@@ -5,7 +5,8 @@ namespace Roost.Engine.Tests.Fixtures;
 /// <summary>The second-copy pattern: the first instance keeps itself across loads, later copies remove themselves.</summary>
 public sealed class Singleton : Component
 {
-    public static Singleton? Instance;
+    public static Singleton? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
+    private static readonly RunSlot<Singleton?> InstanceSlot = new();
 
     public int Updates;
 

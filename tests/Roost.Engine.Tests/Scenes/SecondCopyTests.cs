@@ -4,13 +4,12 @@ using Roost.Engine.Tests.Fixtures;
 
 namespace Roost.Engine.Tests.Scenes;
 
-[Collection(StaticsCollection.Name)]
 public class SecondCopyTests
 {
     [Fact]
     public void Reloading_a_scene_that_builds_a_kept_instance_leaves_exactly_one()
     {
-        using var host = new HeadlessHost(resetStatics: typeof(Singleton).Assembly);
+        using var host = new HeadlessHost();
         host.Scenes.Register("main", s => s.AddRoot(new GameObject("manager")).AddComponent<Singleton>());
         host.Load("main");
         var first = Singleton.Instance!;

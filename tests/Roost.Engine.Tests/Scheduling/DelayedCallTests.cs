@@ -29,7 +29,7 @@ public class DelayedCallTests
     [InlineData("Secret", "Secret")]
     [InlineData("Chime", "base.Chime")]
     [InlineData("Ring", "Ring")]
-    public void Operations_are_found_by_name_whatever_their_visibility_or_declaring_class(string name, string recorded)
+    public void Listed_operations_are_found_by_name_whatever_their_visibility_or_declaring_class(string name, string recorded)
     {
         using var host = new HeadlessHost();
         var caller = Live.With<Caller>();

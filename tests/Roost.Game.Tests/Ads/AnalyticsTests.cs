@@ -5,7 +5,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Ads;
 
-[Collection("Game")]
 public sealed class AnalyticsTests
 {
     private static GameHost Run(string? stateFolder = null)

@@ -9,7 +9,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Ads;
 
 /// <summary>What the player must press stays clear of the banners, in a tall, a wide and a small window.</summary>
-[Collection("Game")]
 public sealed class BannerLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1080, 2340 }, { 1920, 1080 }, { 540, 960 }, { 1080, 1920 } };

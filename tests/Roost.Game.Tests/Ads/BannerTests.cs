@@ -6,7 +6,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Ads;
 
 /// <summary>The three banner slots: tiers, fallback, show and hide at the anchors, late refresh failures.</summary>
-[Collection("Game")]
 public sealed class BannerTests
 {
     public enum Slot { First, Second, Medium }

@@ -5,7 +5,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Ads;
 
 /// <summary>The interstitial break behind its loading screen, with game time frozen.</summary>
-[Collection("Game")]
 public sealed class BreakTests
 {
     private static GameHost Run(bool fill = false)

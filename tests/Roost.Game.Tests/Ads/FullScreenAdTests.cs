@@ -5,7 +5,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Ads;
 
 /// <summary>Each full-screen format through the simulated network: fill, no fill, load error, present error.</summary>
-[Collection("Game")]
 public sealed class FullScreenAdTests
 {
     private static GameHost Run(Action<AdNetworkSwitches>? steer = null)

@@ -8,7 +8,6 @@ using Roost.Levels.Validation;
 namespace Roost.Game.Tests.Ads;
 
 /// <summary>Without ads (offline, no answer to the consent form, every load failing) the game still plays from its start to won levels.</summary>
-[Collection("Game")]
 public sealed class NoDeadEndTests
 {
     public enum Without { Connection, Consent, Fill }

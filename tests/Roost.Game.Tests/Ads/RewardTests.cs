@@ -5,7 +5,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Ads;
 
 /// <summary>Boosters bought with a rewarded ad, through real clicks on the game and on the test ad.</summary>
-[Collection("Game")]
 public sealed class RewardTests
 {
     private static GameHost Level() =>

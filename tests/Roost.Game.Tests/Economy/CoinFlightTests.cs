@@ -6,7 +6,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Economy;
 
 /// <summary>The run-long coin effects towards the counters of the main menu and the play scene.</summary>
-[Collection("Game")]
 public sealed class CoinFlightTests
 {
     private static readonly Vector2 From = new(0, -300);

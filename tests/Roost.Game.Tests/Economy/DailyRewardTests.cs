@@ -6,7 +6,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Economy;
 
 /// <summary>The seven-day streak on the main menu, against a wall clock the tests set.</summary>
-[Collection("Game")]
 public sealed class DailyRewardTests
 {
     private static Action<Engine.Storage.IPreferenceStore> ClaimedAgo(TimeSpan ago, int streak) => p =>

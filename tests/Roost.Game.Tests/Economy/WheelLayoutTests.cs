@@ -4,7 +4,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Economy;
 
 /// <summary>The wheel's layout and its weighted draw, on the shipped wheel panel.</summary>
-[Collection("Game")]
 public sealed class WheelLayoutTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Economy;
 
 /// <summary>The reward wheel on the main menu: spins, ticks, prizes, the free-spin timer and a spin cut short.</summary>
-[Collection("Game")]
 public sealed class WheelSpinTests
 {
     private const int SpinFrames = 8 * 64 + 4;

@@ -8,7 +8,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Input;
 
-[Collection("Game")]
 public sealed class KeyMashTests
 {
     private static readonly Key[] Keys =

@@ -9,7 +9,6 @@ using Roost.Solver;
 
 namespace Roost.Game.Tests.Input;
 
-[Collection("Game")]
 public sealed class KeyboardPlayTests
 {
     /// <summary>Opens the shipped level the way a run does, but does not wait for its birds to land.</summary>

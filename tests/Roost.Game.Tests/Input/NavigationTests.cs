@@ -8,7 +8,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Input;
 
-[Collection("Game")]
 public sealed class NavigationTests
 {
     private static GameHost Level(int[][] stems, Action<Engine.Storage.IPreferenceStore>? before = null) =>

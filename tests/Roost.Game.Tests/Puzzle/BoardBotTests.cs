@@ -7,7 +7,6 @@ namespace Roost.Game.Tests.Puzzle;
 /// The bot plays levels of both modes with clicks at any moment; after every frame the board's rules hold.
 /// Longer runs: <c>dotnet run -c Release --project bench/Roost.Bench -- bot 10000</c>.
 /// </summary>
-[Collection("Game")]
 public sealed class BoardBotTests(ITestOutputHelper output)
 {
     [Theory]

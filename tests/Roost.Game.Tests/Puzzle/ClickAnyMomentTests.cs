@@ -9,7 +9,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Puzzle;
 
 /// <summary>A player clicks whenever they like: during the drop-in, right after a booster, before the popup.</summary>
-[Collection("Game")]
 public sealed class ClickAnyMomentTests
 {
     /// <summary>The play scene is open; its branches are laid out but their birds have not dropped in.</summary>

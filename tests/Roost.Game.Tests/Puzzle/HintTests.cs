@@ -8,7 +8,6 @@ using Roost.Solver;
 
 namespace Roost.Game.Tests.Puzzle;
 
-[Collection("Game")]
 public sealed class HintTests
 {
     private static HintGuide Hints(GameHost game) => game.Find("Controllers").GetComponent<HintGuide>()!;

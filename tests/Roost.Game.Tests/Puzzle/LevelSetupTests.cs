@@ -5,7 +5,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Puzzle;
 
-[Collection("Game")]
 public sealed class LevelSetupTests
 {
     private static readonly int[][] FiveBranches = [[0, 0, 1, 1], [1, 1, 0, 0], [], [2, 2, 2], [2]];

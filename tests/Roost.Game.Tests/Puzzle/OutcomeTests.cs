@@ -5,7 +5,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Puzzle;
 
-[Collection("Game")]
 public sealed class OutcomeTests
 {
     private static GameHost Start(int[][] stems, bool classic = true, int attempts = 20, Action<Engine.Storage.IPreferenceStore>? before = null) =>

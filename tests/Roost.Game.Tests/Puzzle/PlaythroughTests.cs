@@ -7,7 +7,6 @@ using Roost.Levels.Validation;
 
 namespace Roost.Game.Tests.Puzzle;
 
-[Collection("Game")]
 public sealed class PlaythroughTests
 {
     public static TheoryData<bool, int> SampleLevels()

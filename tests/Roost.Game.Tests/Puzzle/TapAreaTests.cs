@@ -3,7 +3,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Puzzle;
 
-[Collection("Game")]
 public sealed class TapAreaTests
 {
     [Fact]

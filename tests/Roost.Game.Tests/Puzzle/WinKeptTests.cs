@@ -8,7 +8,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Puzzle;
 
 /// <summary>Once the board is solved the win counts, whatever the player does before the popup.</summary>
-[Collection("Game")]
 public sealed class WinKeptTests
 {
     private static GameHost Solved(Action<Engine.Storage.IPreferenceStore>? before = null)

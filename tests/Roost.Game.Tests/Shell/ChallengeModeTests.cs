@@ -7,7 +7,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Shell;
 
-[Collection("Game")]
 public sealed class ChallengeModeTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Shell;
 
-[Collection("Game")]
 public sealed class ConsentGateTests : IDisposable
 {
     private readonly TempFolder _data = new();

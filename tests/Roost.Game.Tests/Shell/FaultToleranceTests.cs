@@ -6,7 +6,6 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Shell;
 
 /// <summary>With exceptions caught, as the game ships, a faulty click or tween callback costs a log entry, not the run.</summary>
-[Collection("Game")]
 public sealed class FaultToleranceTests
 {
     [Fact]

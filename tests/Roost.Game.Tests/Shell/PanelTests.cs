@@ -4,7 +4,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Shell;
 
-[Collection("Game")]
 public sealed class PanelTests
 {
     [Fact]

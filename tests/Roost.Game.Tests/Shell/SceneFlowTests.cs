@@ -6,7 +6,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Shell;
 
-[Collection("Game")]
 public sealed class SceneFlowTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Roost.Game.Shell;
 
 namespace Roost.Game.Tests.Shell;
 
-[Collection("Game")]
 public sealed class ScreenFittingTests
 {
     private static T Place<T>(HeadlessHost host, T component) where T : Component
@@ -35,7 +34,7 @@ public sealed class ScreenFittingTests
     [MemberData(nameof(SafeAreas))]
     public void Safe_area_anchors_are_the_safe_rectangle_as_fractions_of_the_screen(float w, float h, RectF? safe, Vector2 min, Vector2 max)
     {
-        using var host = new HeadlessHost(resetStatics: typeof(SafeArea).Assembly);
+        using var host = new HeadlessHost();
         host.Device.ScreenSize = new Vector2(w, h);
         host.Device.SafeAreaOverride = safe;
         var fit = Place(host, new SafeArea());
@@ -46,7 +45,7 @@ public sealed class ScreenFittingTests
     [Fact]
     public void Safe_area_follows_a_change_in_the_next_frame()
     {
-        using var host = new HeadlessHost(resetStatics: typeof(SafeArea).Assembly);
+        using var host = new HeadlessHost();
         var fit = Place(host, new SafeArea());
         host.Device.SafeAreaOverride = new RectF(0, 0, 1080, 1820);
         host.Step();
@@ -58,7 +57,7 @@ public sealed class ScreenFittingTests
     [InlineData(1000, 0f)]
     public void Short_screens_match_by_height_others_by_width(float height, float match)
     {
-        using var host = new HeadlessHost(resetStatics: typeof(SafeArea).Assembly);
+        using var host = new HeadlessHost();
         host.Device.ScreenSize = new Vector2(600, height);
         host.Scenes.Register("Screen", scene =>
         {
@@ -78,7 +77,7 @@ public sealed class ScreenFittingTests
     [InlineData((Rotation)7, 1f / 64f, 0f)]
     public void Rotate_turns_at_its_speed_whatever_the_frame_rate(Rotation direction, float delta, float degrees)
     {
-        using var host = new HeadlessHost(resetStatics: typeof(SafeArea).Assembly) { Delta = delta };
+        using var host = new HeadlessHost() { Delta = delta };
         var spin = Place(host, new Rotate { Rotation = direction, speed = 90f });
         float start = spin.Transform.LocalEulerAngles.Z;
         host.StepSeconds(1);

@@ -8,7 +8,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Shop;
 
-[Collection("Game")]
 public sealed class AnnouncementTests
 {
     private const int Copies = 6;

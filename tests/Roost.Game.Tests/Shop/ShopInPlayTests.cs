@@ -4,7 +4,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Shop;
 
-[Collection("Game")]
 public sealed class ShopInPlayTests
 {
     private static GameHost Level(Action<Engine.Storage.IPreferenceStore>? before = null) =>

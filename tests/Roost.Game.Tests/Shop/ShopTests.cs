@@ -6,7 +6,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Shop;
 
-[Collection("Game")]
 public sealed class ShopTests
 {
     private static (GameHost Game, ShopView Shop) Menu(Action<Engine.Storage.IPreferenceStore>? before = null)

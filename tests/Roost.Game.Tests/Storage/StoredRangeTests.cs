@@ -4,7 +4,6 @@ using Roost.Game.Tests.Support;
 
 namespace Roost.Game.Tests.Storage;
 
-[Collection("Game")]
 public sealed class StoredRangeTests
 {
     // stored key and value (the first run already done), the label that shows it, the text it shows

@@ -15,7 +15,7 @@ public sealed class GameHost : IDisposable
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         before?.Invoke(Prefs);
-        Host = new HeadlessHost(Prefs, resetStatics: typeof(GameBoot).Assembly);
+        Host = new HeadlessHost(Prefs);
         Content = content ?? new GameContent();
         // a return to the window shows the app-open ad however short the time away
         Content.Ads.AppOpenAfterAway = 0;

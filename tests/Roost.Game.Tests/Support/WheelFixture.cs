@@ -11,7 +11,7 @@ public sealed class WheelFixture : IDisposable
 {
     public WheelFixture(params float[] chances)
     {
-        Host = new HeadlessHost(resetStatics: typeof(GameBoot).Assembly);
+        Host = new HeadlessHost();
         Host.Scenes.Register("Wheel", scene =>
         {
             var canvas = new GameObject("Canvas");

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Roost.Engine.Scenes;
+using Roost.Game.Ads;
+using Roost.Game.Content;
+using Roost.Game.Shell;
+using Roost.Game.Tests.Support;
+
+namespace Roost.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen, in tall, wide and small windows: its buttons and words stay inside the window and clear of
+/// the banners it shows. One row of the table per screen and window shape.
+/// </summary>
+public sealed class ScreenLayoutTests
+{
+    public static readonly (int W, int H)[] Windows =
+    [
+        (1080, 2340), (1080, 1920), (540, 960), (360, 640), // tall and small
+        (1280, 720), (1920, 1080), (2560, 1440), (2560, 1080), (1280, 1024), // wide
+    ];
+
+    /// <summary>Each screen: how to bring it up, and what is in front of the player there.</summary>
+    private static readonly Dictionary<string, Func<GameHost, GameObject[]>> Screens = new()
+    {
+        ["main menu"] = g => [g.Find("Canvas")],
+        ["challenge locked"] = g => Show(g, g.Find("Challenge Locked")),
+        ["quit prompt"] = g => { GameManager.Instance!.Exit(); g.Step(2); return [ConfirmPanel()]; },
+        ["settings"] = g => Panel(g, SharedPanels.Settings),
+        ["ad choices"] = g => Panel(g, SharedPanels.AdChoices),
+        ["how to play"] = g => { var p = Panel(g, SharedPanels.Message); WaitOutBreak(g); return p; },
+        ["shop backgrounds"] = g => ShopTab(g, 0),
+        ["shop shelves"] = g => ShopTab(g, 1),
+        ["shop birds"] = g => ShopTab(g, 2),
+        ["daily reward"] = g => Show(g, g.Find("Daily Reward Panel")),
+        ["reward wheel"] = g => Show(g, g.Find("Reward Wheel Panel")),
+        ["loading"] = g =>
+        {
+            GameManager.Instance!.SceneName = MainMenuScene.Name;
+            g.Host.Scenes.LoadScene(LoadingScene.Name);
+            g.Step(3);
+            Assert.Equal(LoadingScene.Name, g.Scene);
+            return [g.Find("Canvas")];
+        },
+        ["break"] = g =>
+        {
+            g.Ads.Show_Ad_Inter(null, true);
+            g.Step(2);
+            return [g.Break.Loading!];
+        },
+        ["break bar"] = g =>
+        {
+            g.Ads.Show_Ad_Inter(null, true);
+            g.Host.RunUntil(() => g.Break.FakeLoading!.ActiveSelf, 600, "the break's bar");
+            g.Step(2);
+            return [g.Break.FakeLoading!];
+        },
+        ["level"] = g => { Level(g); return [g.Find("Canvas")]; },
+        ["level settings"] = g => { Level(g); return Panel(g, SharedPanels.Settings); },
+        ["win popup"] = g => { Level(g); return Popup(g, g.Level.Popup_LevelComplete!, medium: true); },
+        ["fail popup"] = g => { Level(g); return Popup(g, g.Level.Popup_LevelFail!, medium: true); },
+        ["more moves"] = g => { Level(g); return Popup(g, g.Level.GiveMoves!, medium: false); },
+        ["dead end"] = g => { Level(g); return Show(g, g.Find("Dead End")); },
+        ["unlocked"] = g => { Level(g); return Show(g, g.Find("Unlocked")); },
+        ["leave challenge"] = g =>
+        {
+            Level(g);
+            ConfirmPrompt.Instance!.Ask(ConfirmPrompt.LeaveTitle, ConfirmPrompt.LeaveMessage, ConfirmPrompt.LeaveCaption, () => { });
+            g.Step(2);
+            return [ConfirmPanel()];
+        },
+    };
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var screen in Screens.Keys)
+            foreach (var (w, h) in Windows)
+                data.Add(screen, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_screen_keeps_its_buttons_and_words_in_the_window_and_off_the_banners(string screen, int width, int height)
+    {
+        using var game = AtMenu(width, height);
+        var roots = Screens[screen](game);
+        LayoutCheck.AssertClear(game, screen, roots);
+        if (screen is "win popup" or "fail popup") LayoutCheck.AssertMediumInside(game, roots[0].FindInTree("Card")!);
+    }
+
+    /// <summary>The main menu with the ad network started and its banners loaded, the daily reward closed.</summary>
+    private static GameHost AtMenu(int width, int height)
+    {
+        var game = new GameHost(before: p => { p.SetInt("Classic_Level", 239); p.SetInt("Classic_text", 239); });
+        // a break runs through to its bar without a full-screen ad to close
+        game.AdSwitches.NoFill.Add(AdFormat.Interstitial);
+        game.Host.Device.ScreenSize = new Vector2(width, height);
+        game.Host.Load(GameHost.RunStart);
+        game.Step();
+        game.StartAds(waitForFill: false);
+        game.Host.RunUntil(() => LayoutCheck.Banners(game).Count > 0 || game.Network.Banners.Any(b => b.IsVisible), 600, "a banner on show");
+        game.Host.Scenes.LoadScene(MainMenuScene.Name);
+        game.WaitForScene(MainMenuScene.Name);
+        game.Step();
+        game.DismissDailyReward();
+        game.Step(2);
+        return game;
+    }
+
+    private static void Level(GameHost g)
+    {
+        GameManager.Instance!.GameMode = true;
+        g.Host.Scenes.LoadScene(GamePlayScene.Name);
+        g.Host.RunUntil(() => g.Scene == GamePlayScene.Name && g.Level.Stems_Created.Count > 0 && g.BirdsSettled(), 800, "level set up");
+        g.Step(2);
+    }
+
+    private static GameObject[] Show(GameHost g, GameObject panel)
+    {
+        panel.SetActive(true);
+        g.Step(2);
+        return [panel];
+    }
+
+    private static GameObject[] Panel(GameHost g, int index)
+    {
+        GameManager.Instance!.OpenPopup(index);
+        g.Step(2);
+        return [g.Panel(index)];
+    }
+
+    private static GameObject[] ShopTab(GameHost g, int tab)
+    {
+        var panel = Panel(g, SharedPanels.Shop);
+        g.Panel(SharedPanels.Shop).GetComponent<Roost.Game.Shop.ShopMain>()!.Select_Panel(tab, false);
+        g.Step(2);
+        return panel;
+    }
+
+    /// <summary>A popup as the level shows it, with the medium banner in its middle where it has one.</summary>
+    private static GameObject[] Popup(GameHost g, GameObject popup, bool medium)
+    {
+        popup.SetActive(true);
+        if (medium)
+        {
+            g.Ads.Hide_BannerAd2();
+            g.Ads.Show_BannerAd_Medium(BannerPosition.Center);
+        }
+        g.Step(2);
+        return [popup];
+    }
+
+    private static void WaitOutBreak(GameHost g) =>
+        g.Host.RunUntil(() => !g.Break.Loading!.ActiveSelf && !g.Break.FakeLoading!.ActiveSelf, 2000, "the break's end");
+
+    private static GameObject ConfirmPanel() => ConfirmPrompt.Instance!.Panel!;
+}
