@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using Roost.Engine.Coroutines;
 
 namespace Roost.Engine.Scenes;
@@ -8,8 +7,6 @@ namespace Roost.Engine.Scenes;
 /// Behaviour attached to a scene object. Awake and OnEnable run as soon as the object is live and active
 /// (so instance slots are filled at creation); Start runs before the component's first Update.
 /// </summary>
-// hooks and delayed calls are looked up by name, so a trimmed build keeps every component's methods
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private GameObject? _gameObject;
