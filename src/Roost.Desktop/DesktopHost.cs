@@ -33,6 +33,8 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var dataFolder = DataFolders.Preferences(options.DataDir);
 
         var clock = Stopwatch.StartNew();
+        // the first network check runs while the window opens; later ones every few seconds, never in a frame
+        using var network = new NetworkProbe(options.Offline, log: log).Start();
         var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
         // the sound device opens and the sounds are read from the cache (or made) while the window opens
         // and the sprites load; with no device there is nothing to make
@@ -46,7 +48,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, cache));
         var fontFaces = Task.Run(FontBank.LocateFaces);
         using var window = GameWindow.Open(options, log);
-        using var atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), cache, log);
+        var opened = GameWindow.RenderSize;
+        using var atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), cache, log,
+            WindowSizing.LargestScale(opened.X, opened.Y), GlTextureStorage.TryLoad(log));
         SetWindowIcon(cache);
         using var fonts = new FontBank(log, fontFaces.GetAwaiter().GetResult());
         using var renderer = new DrawListRenderer(atlas, fonts, log);
@@ -57,7 +61,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             if (raylibAudio is not null && clips is not null)
                 foreach (var (name, clip) in clips) raylibAudio.Register(name, clip);
 
-            var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, options.Offline, options.SafeArea);
+            if (!network.WaitForFirstAnswer(TimeSpan.FromSeconds(5)))
+                log.Info("The network check has not answered yet; acting as offline until it does");
+            var device = new DesktopDevice(log, () => clock.Elapsed.TotalSeconds, network, options.SafeArea);
             device.Update(GameWindow.RenderSize, GameWindow.Focused);
             // the disk is written off the frame; quitting or closing the window writes everything first
             var prefs = new FilePreferenceStore(dataFolder, log).WriteInBackground();
@@ -202,10 +208,13 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             Directory.CreateDirectory(folder);
             SaveScreenshot(path);
             log.Notice($"Saved screenshot {path}");
+            // after the picture is taken, so the line is not in it
+            Roost.Game.Shell.ScreenNotice.Instance?.Show(string.Format(Roost.Game.Shell.ScreenNotice.ShotText, Path.GetFileName(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or HostException)
         {
             log.Error($"Could not save a screenshot in {folder}: {e.Message}");
+            Roost.Game.Shell.ScreenNotice.Instance?.Show($"The screenshot could not be saved:\n{e.Message}");
         }
     }
 

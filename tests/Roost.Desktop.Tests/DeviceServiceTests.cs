@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Net.NetworkInformation;
 using Roost.Desktop.Device;
+using Roost.Desktop.Rendering;
 using Roost.Desktop.Window;
 using Roost.Engine.Platform;
 
@@ -55,19 +58,96 @@ public sealed class DeviceServiceTests
     }
 
     [Fact]
-    public void Reachability_is_checked_at_most_every_few_seconds_and_offline_is_final()
+    public void Reachability_is_checked_on_a_thread_of_its_own_and_a_read_only_takes_the_last_answer()
     {
-        int checks = 0;
-        bool up = true;
-        var probe = new NetworkProbe(forcedOffline: false, () => { checks++; return up; });
-        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, probe.Reachability(0));
-        up = false;
-        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, probe.Reachability(NetworkProbe.RefreshSeconds - 0.1));
-        Assert.Equal(NetworkReachability.NotReachable, probe.Reachability(NetworkProbe.RefreshSeconds + 0.1));
-        Assert.Equal(2, checks);
+        var checkedOn = new ConcurrentBag<int>();
+        int up = 1;
+        using var probe = new NetworkProbe(forcedOffline: false, () =>
+        {
+            checkedOn.Add(Environment.CurrentManagedThreadId);
+            return Volatile.Read(ref up) == 1;
+        }, refresh: TimeSpan.FromHours(1));
+        Assert.Equal(NetworkReachability.NotReachable, probe.Reachability);
+        probe.Start();
+        Assert.True(probe.WaitForFirstAnswer(TimeSpan.FromMinutes(1)), "the first network check never answered");
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, probe.Reachability);
+        for (int i = 0; i < 1000; i++) Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, probe.Reachability);
+        Assert.Equal(1, probe.Checks);
 
-        var offline = new NetworkProbe(forcedOffline: true, () => throw new InvalidOperationException("never asked"));
-        Assert.Equal(NetworkReachability.NotReachable, offline.Reachability(0));
+        Volatile.Write(ref up, 0);
+        probe.CheckSoon();
+        WaitUntil(() => probe.Checks >= 2, "the second network check");
+        Assert.Equal(NetworkReachability.NotReachable, probe.Reachability);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, checkedOn);
+    }
+
+    [Fact]
+    public void Forced_offline_is_final_and_never_checks()
+    {
+        using var probe = new NetworkProbe(forcedOffline: true, () => throw new InvalidOperationException("never asked")).Start();
+        Assert.True(probe.WaitForFirstAnswer(TimeSpan.Zero));
+        Assert.Equal(NetworkReachability.NotReachable, probe.Reachability);
+        Assert.Equal(0, probe.Checks);
+    }
+
+    [Fact]
+    public void A_failing_network_check_reads_as_offline_once_logged_and_the_next_check_still_runs()
+    {
+        var log = new RecordingLog();
+        int calls = 0;
+        using var probe = new NetworkProbe(forcedOffline: false, () =>
+        {
+            if (Interlocked.Increment(ref calls) <= 2) throw new NetworkInformationException(5);
+            return true;
+        }, log, TimeSpan.FromHours(1)).Start();
+        Assert.True(probe.WaitForFirstAnswer(TimeSpan.FromMinutes(1)), "the first network check never answered");
+        Assert.Equal(NetworkReachability.NotReachable, probe.Reachability);
+        probe.CheckSoon();
+        WaitUntil(() => probe.Checks >= 2, "the second network check");
+        probe.CheckSoon();
+        WaitUntil(() => probe.Checks >= 3, "the third network check");
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, probe.Reachability);
+        Assert.Contains("network check failed", Assert.Single(log.Lines));
+    }
+
+    private const string RouteHeader = "Iface\tDestination\tGateway \tFlags\tRefCnt\tUse\tMetric\tMask\t\tMTU\tWindow\tIRTT";
+
+    [Theory]
+    [InlineData("eth0\t00000000\t010200C0\t0003\t0\t0\t0\t00000000\t0\t0\t0", "", true)]   // a default route through a gateway
+    [InlineData("eth0\t000200C0\t00000000\t0001\t0\t0\t0\t00FFFFFF\t0\t0\t0", "", false)]  // the local network only
+    [InlineData("wlan9\t00000000\t010200C0\t0003\t0\t0\t0\t00000000\t0\t0\t0", "", false)] // through an interface that is down
+    [InlineData("lo\t00000000\t0100007F\t0003\t0\t0\t0\t00000000\t0\t0\t0", "", false)]    // loopback
+    [InlineData("eth0\t00000000\t010200C0\t0002\t0\t0\t0\t00000000\t0\t0\t0", "", false)] // a route that is not up
+    [InlineData("", "00000000000000000000000000000000 00 00000000000000000000000000000000 00 fd000000000000000000000000000001 00000400 00000002 00000000 00000003     eth0", true)]
+    [InlineData("", "fd000000000000000000000000000000 40 00000000000000000000000000000000 00 00000000000000000000000000000000 00000100 00000001 00000000 00000001     eth0", false)]
+    [InlineData("", "00000000000000000000000000000000 00 00000000000000000000000000000000 00 00000000000000000000000000000000 ffffffff 00000001 00000000 00200200       lo", false)]
+    [InlineData("garbage", "also garbage", false)]
+    public void A_connection_is_a_route_through_a_gateway_on_an_interface_that_is_up(string ipv4, string ipv6, bool reachable)
+    {
+        string[] v4 = ipv4.Length == 0 ? [RouteHeader] : [RouteHeader, ipv4];
+        string[] v6 = ipv6.Length == 0 ? [] : [ipv6];
+        Assert.Equal(reachable, RouteTable.HasGateway(v4, v6, iface => iface is "eth0" or "lo"));
+    }
+
+    [Theory]
+    [InlineData(true, null, "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf")]
+    [InlineData(false, "/opt/fonts/DejaVuSans.ttf", "/opt/fonts/DejaVuSans.ttf")]
+    [InlineData(false, "/usr/share/fonts/Other.ttf", null)]          // fontconfig's nearest is not the font asked for
+    [InlineData(false, "/opt/fonts/DejaVuSans.pfb", null)]
+    [InlineData(false, null, null)]
+    public void Fonts_come_from_the_known_paths_before_fontconfig_is_asked(bool installedAtKnownPath, string? fontConfigAnswer, string? found)
+    {
+        var asked = new List<string>();
+        string? FontConfig(string pattern) { asked.Add(pattern); return fontConfigAnswer; }
+        bool Exists(string path) => installedAtKnownPath ? path == "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf" : path == fontConfigAnswer;
+
+        Assert.Equal(found, FontLocator.Find(bold: installedAtKnownPath, Exists, FontConfig));
+        Assert.Equal(installedAtKnownPath ? 0 : 1, asked.Count);
+    }
+
+    private static void WaitUntil(Func<bool> done, string what)
+    {
+        if (!SpinWait.SpinUntil(done, TimeSpan.FromMinutes(1))) throw new TimeoutException($"waited a minute for {what}");
     }
 
     [Theory]

@@ -15,11 +15,12 @@ public sealed class DesktopDevice : IDevice
     private readonly UrlOpener _urls;
     private readonly Func<double> _now;
 
-    public DesktopDevice(ILog log, Func<double> now, bool offline = false, (int, int, int, int)? safeAreaInsets = null, UrlOpener? urls = null)
+    /// <param name="network">Started by the host, so its first answer is in before the first frame.</param>
+    public DesktopDevice(ILog log, Func<double> now, NetworkProbe network, (int, int, int, int)? safeAreaInsets = null, UrlOpener? urls = null)
     {
         _now = now;
         _insets = safeAreaInsets ?? (0, 0, 0, 0);
-        _network = new NetworkProbe(offline);
+        _network = network;
         _urls = urls ?? new UrlOpener(log);
     }
 
@@ -37,7 +38,7 @@ public sealed class DesktopDevice : IDevice
         }
     }
 
-    public NetworkReachability InternetReachability => _network.Reachability(_now());
+    public NetworkReachability InternetReachability => _network.Reachability;
     public string ApplicationIdentifier => "com.roost.game";
     public int SleepTimeout { get; set; }
     public bool IsFocused { get; private set; } = true;
@@ -50,6 +51,8 @@ public sealed class DesktopDevice : IDevice
     public HapticNudge Nudge { get; } = new();
 
     public bool OpenUrl(string url) => _urls.Open(url);
+
+    public bool TakeUrlFailure(out string url) => _urls.TakeFailure(out url);
 
     public void Quit() => QuitRequested = true;
 

@@ -26,12 +26,14 @@ public sealed class DrawListRenderer : IDisposable
     private readonly TextRenderer _texts;
     private readonly ParticleRenderer _particles;
     private readonly DissolveShader? _dissolve;
+    private readonly SpriteAtlas _atlas;
 
     private bool _clipping;
     private RectF _clip;
 
     public DrawListRenderer(SpriteAtlas atlas, FontBank fonts, ILog log)
     {
+        _atlas = atlas;
         _images = new ImageRenderer(atlas, log);
         _texts = new TextRenderer(fonts);
         _particles = new ParticleRenderer(atlas, log);
@@ -66,6 +68,7 @@ public sealed class DrawListRenderer : IDisposable
             {
                 canvas = item.Canvas;
                 float s = canvas.ScaleFactor;
+                _atlas.Sampled(s);
                 canvasToPixels = new Matrix3x2(s, 0, 0, -s, renderSize.X * 0.5f + offset.X, renderSize.Y * 0.5f + offset.Y);
             }
             Clip(item, canvasToPixels, renderSize);

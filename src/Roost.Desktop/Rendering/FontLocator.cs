@@ -3,7 +3,10 @@ using System.Diagnostics;
 
 namespace Roost.Desktop.Rendering;
 
-/// <summary>Finds DejaVu Sans on the system: fontconfig first, then the usual install paths.</summary>
+/// <summary>
+/// Finds DejaVu Sans on the system: the usual install paths first (a look at a few files), then
+/// fontconfig, which costs a process start.
+/// </summary>
 public static class FontLocator
 {
     private static readonly string[] BoldPaths =
@@ -27,19 +30,21 @@ public static class FontLocator
     ];
 
     /// <summary>A TrueType file for the bold or regular face, or null when none is installed.</summary>
-    public static string? Find(bool bold)
+    public static string? Find(bool bold) => Find(bold, File.Exists, FontConfig);
+
+    /// <param name="exists">Whether a file is there.</param>
+    /// <param name="fontConfig">fontconfig's answer for a pattern, or null.</param>
+    public static string? Find(bool bold, Func<string, bool> exists, Func<string, string?> fontConfig)
     {
-        var matched = FontConfig(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
-        // fontconfig answers with its nearest font even when DejaVu is missing; keep only the real thing
-        if (matched is not null && Path.GetFileName(matched).StartsWith("DejaVuSans", StringComparison.OrdinalIgnoreCase) && IsTrueType(matched))
-            return matched;
         foreach (var p in bold ? BoldPaths : RegularPaths)
-            if (File.Exists(p)) return p;
+            if (exists(p)) return p;
+        var matched = fontConfig(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
+        // fontconfig answers with its nearest font even when DejaVu is missing; keep only the real thing
+        if (matched is not null && Path.GetFileName(matched).StartsWith("DejaVuSans", StringComparison.OrdinalIgnoreCase)
+            && matched.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && exists(matched))
+            return matched;
         return null;
     }
-
-    private static bool IsTrueType(string path) =>
-        File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase);
 
     private static string? FontConfig(string pattern)
     {

@@ -23,6 +23,34 @@ public static class MipChain
         return total;
     }
 
+    /// <summary>Where <paramref name="level"/> starts in the chain, in bytes, and its size.</summary>
+    public static (long Offset, int Width, int Height) Level(int width, int height, int level)
+    {
+        long offset = 0;
+        for (int i = 0; i < level; i++)
+        {
+            offset += (long)width * height * 4;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+        return (offset, width, height);
+    }
+
+    /// <summary>
+    /// The finest level a texture drawn at <paramref name="scale"/> of its size ever samples: the filter
+    /// picks level log2(1 / scale), so at half size and below level 0 is never read.
+    /// </summary>
+    public static int FinestSampled(float scale, int levels)
+    {
+        if (!(scale > 0)) return 0;
+        // a hair of slack so a scale of exactly one half, worked out in floats, still counts as one half
+        int level = (int)MathF.Floor(MathF.Log2(1f / scale) + 1e-3f);
+        return Math.Clamp(level, 0, Math.Min(MaxSkippedLevels, levels - 1));
+    }
+
+    /// <summary>Levels never skipped beyond this, so a sprite drawn a little bigger than the window's scale stays sharp.</summary>
+    public const int MaxSkippedLevels = 1;
+
     /// <summary>Level 0 followed by every smaller level.</summary>
     public static byte[] Build(byte[] level0, int width, int height)
     {

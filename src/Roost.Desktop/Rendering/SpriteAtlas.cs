@@ -15,6 +15,9 @@ namespace Roost.Desktop.Rendering;
 /// texture each, uploaded only while drawn. Painted pages are kept in the art cache with their mipmaps,
 /// so a start with a warm cache reads them instead of painting. Pixels are kept premultiplied so
 /// filtered edges never pick up dark fringes; the renderer blends to match.
+/// A page is uploaded from the finest mipmap level the window's scale samples (in a window at half the
+/// design size, level 0 is never read); when the window grows, the page is read again on a worker and
+/// its finer level uploaded.
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
@@ -29,18 +32,36 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private readonly Dictionary<string, AtlasSprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LazySprite> _lazy = new(StringComparer.Ordinal);
     private readonly List<LazySprite> _lazyList = new();
-    private readonly List<Texture2D> _textures = new();
+    private readonly List<PageTexture> _pages = new();
     private readonly ArtCache? _cache;
     private readonly ILog _log;
+    private readonly GlTextureStorage? _storage;
+    private AtlasPlan _plan = null!;
     private long _frame;
+    private float _frameScale;
+    private bool _storageFailed;
 
-    private SpriteAtlas(ArtCache? cache, ILog log)
+    /// <summary>A page's texture and the mipmap level it starts at; a finer start being read meanwhile.</summary>
+    private sealed class PageTexture(AtlasPlan.Page plan)
+    {
+        public AtlasPlan.Page Plan { get; } = plan;
+        public Texture2D Texture;
+        public int BaseLevel;
+        public int FinerLevel;
+        public Task<PagePixels?>? Finer;
+    }
+
+    private SpriteAtlas(ArtCache? cache, ILog log, GlTextureStorage? storage)
     {
         _cache = cache;
         _log = log;
+        _storage = storage;
     }
 
-    public int TextureCount => _textures.Count;
+    public int TextureCount => _pages.Count;
+
+    /// <summary>The mipmap level each page's texture starts at.</summary>
+    public IEnumerable<int> PageBaseLevels => _pages.Select(p => p.BaseLevel);
     public int SpriteCount => _sprites.Count - 1 + _lazy.Count;
 
     /// <summary>Big sprites whose texture is uploaded now.</summary>
@@ -71,10 +92,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Ends a drawn frame: big sprites left undrawn for a while are unloaded.</summary>
+    /// <summary>The renderer tells the scale (render pixels a design unit) of each canvas it draws.</summary>
+    public void Sampled(float scale)
+    {
+        if (scale > _frameScale) _frameScale = scale;
+    }
+
+    /// <summary>Ends a drawn frame: big sprites left undrawn for a while are unloaded; a window grown past its pages' level gets finer ones.</summary>
     public void EndFrame()
     {
         _frame++;
+        if (_frameScale > 0) Refine(_frameScale);
+        _frameScale = 0;
         for (int i = 0; i < _lazyList.Count; i++)
         {
             var l = _lazyList[i];
@@ -94,7 +123,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         || info.Id.StartsWith("wheel/blur", StringComparison.Ordinal)
         || info.Width + Padding * 2 > PageSize || info.Height + Padding * 2 > PageSize;
 
-    public static SpriteAtlas Build(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache, ILog log) => Build(Plan(sprites, cache), cache, log);
+    public static SpriteAtlas Build(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache, ILog log) => Build(Plan(sprites, cache), cache, log, 1f, null);
 
     /// <summary>Packs the sprites into pages and starts reading each page's cache entry; needs no window.</summary>
     public static AtlasPlan Plan(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache)
@@ -135,9 +164,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
     }
 
     /// <summary>Uploads the planned pages, from the cache where it holds them, painting the rest.</summary>
-    public static SpriteAtlas Build(AtlasPlan plan, ArtCache? cache, ILog log)
+    /// <param name="windowScale">The most a design unit is drawn at in the window as it opens.</param>
+    /// <param name="storage">Immutable texture storage, where the GL context has it.</param>
+    public static SpriteAtlas Build(AtlasPlan plan, ArtCache? cache, ILog log, float windowScale, GlTextureStorage? storage)
     {
-        var atlas = new SpriteAtlas(cache, log);
+        var atlas = new SpriteAtlas(cache, log, storage) { _plan = plan };
         foreach (var info in plan.Alone)
         {
             var lazy = new LazySprite(info, "sprite-" + info.Id.Replace('/', '-'));
@@ -150,32 +181,115 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             int height = page.Height;
             var onPage = page.Sprites;
-            Texture2D texture;
+            var state = new PageTexture(page) { BaseLevel = MipChain.FinestSampled(windowScale, MipChain.Levels(PageSize, height)) };
             using (var cached = AtlasPlan.Take(page))
             {
                 if (cached is not null)
                 {
-                    texture = atlas.Upload(cached.Pointer, PageSize, height);
+                    state.Texture = atlas.Upload(cached.Pointer, PageSize, height, state.BaseLevel);
                     atlas.PagesFromCache++;
                 }
                 else
                 {
-                    var pagePixels = PaintPage(packed, places, onPage, height, log);
-                    var chain = MipChain.Build(pagePixels, PageSize, height);
-                    fixed (byte* p = chain) texture = atlas.Upload(p, PageSize, height);
+                    var chain = PaintChain(plan, page, log);
+                    fixed (byte* p = chain) state.Texture = atlas.Upload(p, PageSize, height, state.BaseLevel);
                     cache?.Store(page.CacheName, page.CacheKey, chain);
                     atlas.PagesPainted++;
                 }
             }
-            foreach (int i in onPage) atlas.Add(packed[i], texture, places[i].X + Padding, places[i].Y + Padding);
+            atlas._pages.Add(state);
+            foreach (int i in onPage) atlas.Add(packed[i], state.Texture, height, places[i].X + Padding, places[i].Y + Padding);
         }
 
         // sample the middle of the white patch so filtering never reaches its edge
-        var w = atlas._sprites[WhiteId];
-        float du = (w.U1 - w.U0) * 0.375f, dv = (w.V1 - w.V0) * 0.375f;
-        atlas.White = w with { U0 = w.U0 + du, U1 = w.U1 - du, V0 = w.V0 + dv, V1 = w.V1 - dv };
-        log.Info($"Sprite atlas: {atlas.SpriteCount} sprites, {plan.Pages.Count} pages ({atlas.PagesFromCache} from the cache, {atlas.PagesPainted} painted), {atlas._lazy.Count} big sprites uploaded when drawn");
+        atlas.MakeWhite();
+        log.Info($"Sprite atlas: {atlas.SpriteCount} sprites, {plan.Pages.Count} pages ({atlas.PagesFromCache} from the cache, {atlas.PagesPainted} painted) from mipmap level {string.Join(", ", atlas.PageBaseLevels)}, {atlas._lazy.Count} big sprites uploaded when drawn");
         return atlas;
+    }
+
+    private void MakeWhite()
+    {
+        var w = _sprites[WhiteId];
+        float du = (w.U1 - w.U0) * 0.375f, dv = (w.V1 - w.V0) * 0.375f;
+        White = w with { U0 = w.U0 + du, U1 = w.U1 - du, V0 = w.V0 + dv, V1 = w.V1 - dv };
+    }
+
+    /// <summary>A page painted afresh, with its mipmaps.</summary>
+    private static byte[] PaintChain(AtlasPlan plan, AtlasPlan.Page page, ILog log) =>
+        MipChain.Build(PaintPage(plan.Packed, plan.Places, page.Sprites, page.Height, log), PageSize, page.Height);
+
+    /// <summary>A page's pixels for a finer upload: the cache's mapped bytes, or painted again when the cache lost them.</summary>
+    private sealed class PagePixels(CachedBytes? cached, byte[]? painted) : IDisposable
+    {
+        public void Use(Action<IntPtr> upload)
+        {
+            if (cached is not null) upload((IntPtr)cached.Pointer);
+            else fixed (byte* p = painted) upload((IntPtr)p);
+        }
+
+        public void Dispose() => cached?.Dispose();
+    }
+
+    /// <summary>
+    /// Pages drawn finer than their first level are read again (off the frame: the cache's bytes are
+    /// mapped and checked on a worker) and uploaded from the finer level at the end of a later frame.
+    /// Until then the coarser level is drawn, a little soft.
+    /// </summary>
+    private void Refine(float scale)
+    {
+        // no lambdas here: this runs every frame, and a closure over the loop's page would be made each time
+        foreach (var page in _pages)
+        {
+            if (page.Finer is { IsCompleted: true }) SwapInFiner(page);
+            else if (page.Finer is null && MipChain.FinestSampled(scale, MipChain.Levels(PageSize, page.Plan.Height)) is var want && want < page.BaseLevel)
+                StartFiner(page, want);
+        }
+    }
+
+    private void StartFiner(PageTexture page, int level)
+    {
+        page.FinerLevel = level;
+        var plan = page.Plan;
+        page.Finer = Task.Run(() => ReadPage(plan));
+    }
+
+    private void SwapInFiner(PageTexture page)
+    {
+        var done = page.Finer!;
+        page.Finer = null;
+        using var pixels = done.IsCompletedSuccessfully ? done.Result : null;
+        if (pixels is null) return;
+        int level = page.FinerLevel;
+        Texture2D finer = default;
+        pixels.Use(p => finer = Upload((byte*)p, PageSize, page.Plan.Height, level));
+        UnloadTexture(page.Texture);
+        page.Texture = finer;
+        page.BaseLevel = level;
+        bool white = false;
+        foreach (int i in page.Plan.Sprites)
+        {
+            var id = _plan.Packed[i].Id;
+            _sprites[id] = _sprites[id] with { TextureId = finer.Id };
+            white |= id == WhiteId;
+        }
+        if (white) MakeWhite();
+        _log.Info($"Atlas page {page.Plan.Index} uploaded from mipmap level {level}: the window grew");
+    }
+
+    private PagePixels? ReadPage(AtlasPlan.Page page)
+    {
+        try
+        {
+            if (_cache?.TryRead(page.CacheName, page.CacheKey, page.Bytes) is { } cached) return new PagePixels(cached, null);
+            var chain = PaintChain(_plan, page, _log);
+            _cache?.Store(page.CacheName, page.CacheKey, chain);
+            return new PagePixels(null, chain);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.Error($"Could not read atlas page {page.Index} again ({e.Message}); it stays at its coarser level");
+            return null;
+        }
     }
 
     /// <summary>One page's sprites painted side by side (each has its own canvas) and blitted into place.</summary>
@@ -220,11 +334,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
         try
         {
             using var cached = _cache?.TryRead(lazy.CacheName, key, bytes);
-            if (cached is not null) lazy.Texture = Upload(cached.Pointer, tw, th, own: false);
+            if (cached is not null) lazy.Texture = Upload(cached.Pointer, tw, th, 0);
             else
             {
                 var chain = MipChain.Build(Premultiplied(SpritePainter.PaintAtDetail(info), tw, th), tw, th);
-                fixed (byte* p = chain) lazy.Texture = Upload(p, tw, th, own: false);
+                fixed (byte* p = chain) lazy.Texture = Upload(p, tw, th, 0);
                 _cache?.Store(lazy.CacheName, key, chain);
             }
         }
@@ -250,23 +364,41 @@ public sealed unsafe class SpriteAtlas : IDisposable
         foreach (var (id, l) in _lazy) catalog.Register(id, new Vector2(l.Info.Width, l.Info.Height));
     }
 
-    private void Add(SpriteInfo s, Texture2D texture, int x, int y)
+    private void Add(SpriteInfo s, Texture2D texture, int pageHeight, int x, int y)
     {
-        float iw = 1f / texture.Width, ih = 1f / texture.Height;
+        // coordinates on the whole page, whichever level its texture starts at
+        float iw = 1f / PageSize, ih = 1f / pageHeight;
         _sprites[s.Id] = new AtlasSprite(texture.Id, x * iw, y * ih, (x + s.Width) * iw, (y + s.Height) * ih, s.Width, s.Height,
             s.BorderLeft, s.BorderTop, s.BorderRight, s.BorderBottom);
     }
 
-    /// <summary>Uploads RGBA pixels followed by their whole mipmap chain (see <see cref="MipChain"/>).</summary>
-    private Texture2D Upload(byte* pixels, int width, int height, bool own = true)
+    /// <summary>
+    /// Uploads a mipmap chain (see <see cref="MipChain"/>) from <paramref name="baseLevel"/> down: into
+    /// immutable storage where the context has it, else through raylib.
+    /// </summary>
+    private Texture2D Upload(byte* chain, int width, int height, int baseLevel)
     {
-        var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = LoadTextureFromImage(image);
-        if (texture.Id == 0) throw new HostException($"Could not upload a {width}x{height} texture to the graphics card");
+        int levels = MipChain.Levels(width, height) - baseLevel;
+        var (offset, w, h) = MipChain.Level(width, height, baseLevel);
+        Texture2D texture = default;
+        if (_storage is not null && !_storageFailed)
+        {
+            texture = _storage.Create(chain + offset, w, h, levels);
+            if (texture.Id == 0)
+            {
+                _storageFailed = true;
+                _log.Info($"The graphics driver refused a {w}x{h} texture in immutable storage; uploading through raylib from now on");
+            }
+        }
+        if (texture.Id == 0)
+        {
+            var image = new Raylib_cs.Image { Data = chain + offset, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0) throw new HostException($"Could not upload a {w}x{h} texture to the graphics card");
         // sprites are often drawn smaller than painted (small windows, small birds); mipmaps keep them smooth
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        if (own) _textures.Add(texture);
         return texture;
     }
 
@@ -314,8 +446,13 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures) UnloadTexture(t);
-        _textures.Clear();
+        foreach (var p in _pages)
+        {
+            UnloadTexture(p.Texture);
+            // a finer page still being read is let go of once it arrives
+            p.Finer?.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+        }
+        _pages.Clear();
         foreach (var l in _lazyList)
             if (l.Resident) { UnloadTexture(l.Texture); l.Resident = false; }
         _sprites.Clear();

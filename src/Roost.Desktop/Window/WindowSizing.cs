@@ -16,6 +16,12 @@ public static class WindowSizing
     public const int MinHeight = 640;
 
     /// <summary>
+    /// The most a design unit can be drawn at in a window of this size, whichever way the canvases
+    /// match it (they lie between fitting the width and fitting the height).
+    /// </summary>
+    public static float LargestScale(float width, float height) => MathF.Max(width / 1080f, height / 1920f);
+
+    /// <summary>
     /// The start size for a monitor of the given size. An unknown monitor, or a virtual display
     /// (CI, screenshots), gets the default so runs are reproducible.
     /// </summary>

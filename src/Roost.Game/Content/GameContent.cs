@@ -8,6 +8,8 @@ public sealed class GameContent
 {
     public string ClassicLevels { get; init; } = LevelCatalogues.ClassicText;
     public string ChallengeLevels { get; init; } = LevelCatalogues.ChallengeText;
+    /// <summary>The proved fewest moves of the levels; a catalogue it was not computed for gets no figures.</summary>
+    public BestMoves BestMoves { get; init; } = BestMoves.Shipped;
     /// <summary>Seconds between a branch's start and its birds dropping in.</summary>
     public float StartTimer { get; init; } = 1.2f;
 

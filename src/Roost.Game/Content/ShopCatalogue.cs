@@ -32,5 +32,9 @@ public static class ShopCatalogue
     ];
 
     public static readonly string[] BackgroundNames = ["Dawn", "Forest", "Sunset", "Night", "Autumn", "Snow"];
+    /// <summary>By bird kind, as the art paints them.</summary>
+    public static readonly string[] BirdNames =
+        ["Cardinal", "Tiger finch", "Chick", "Parrot", "Jay", "Bluebird", "Lovebird", "Blackbird", "Owl", "Sparrow", "Peafowl", "Toucan"];
+
     public static readonly string[] ShelfNames = ["Branch", "Birch", "Bamboo", "Cherry", "Pipe", "Stone"];
 }

@@ -68,10 +68,14 @@ public static class WindowDriver
     }
 
     /// <summary>Starts the game and hands every line it prints to <paramref name="onLine"/>.</summary>
-    public static Process Start(Action<string> onLine, params string[] args)
+    public static Process Start(Action<string> onLine, params string[] args) => Start(onLine, new Dictionary<string, string>(), args);
+
+    /// <summary>The same, with <paramref name="environment"/> added to the game's environment.</summary>
+    public static Process Start(Action<string> onLine, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo(NativeGame.Path) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (k, v) in environment) info.Environment[k] = v;
         var p = Process.Start(info)!;
         p.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };

@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using Roost.Desktop.Caching;
+using Roost.Desktop.Rendering;
+using Roost.Desktop.Tests.Support;
+using static Roost.Desktop.Tests.Support.GameLog;
+using static Roost.Desktop.Tests.Support.WindowDriver;
+
+namespace Roost.Desktop.Tests;
+
+/// <summary>The sprite atlas's pages in the real window: as coarse as the window allows, finer once it grows.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class AtlasWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("roost-atlas-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [MouseFact]
+    public void A_half_size_window_skips_the_finest_level_and_full_screen_uploads_it()
+    {
+        // both uploads: immutable storage where the context has it, and raylib's own
+        foreach (var storage in new[] { "1", "0" })
+        {
+            var lines = new BlockingCollection<string>();
+            var all = new ConcurrentQueue<string>();
+            var environment = new Dictionary<string, string>
+            {
+                [CacheFolder.EnvironmentVariable] = Path.Combine(_dir, "cache"),
+                [GlTextureStorage.SwitchVariable] = storage,
+            };
+            using var game = Start(line => { lines.Add(line); all.Enqueue(line); }, environment,
+                "--data-dir", Path.Combine(_dir, "data" + storage), "--size", "540x960", "--offline", "--verbose");
+            try
+            {
+                WaitFor(lines, storage == "1" ? "Textures are uploaded" : "Textures are uploaded by raylib");
+                WaitFor(lines, "from mipmap level 1, 1,");
+                WaitFor(lines, "Started '");
+                string window = WaitForWindow();
+                Key(window, "F11");
+                var finer = new HashSet<string>();
+                while (finer.Count < 2)
+                {
+                    string? line = null;
+                    Assert.True(Logged(lines, l => (line = l).Contains("uploaded from mipmap level 0: the window grew", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
+                        "the pages were never uploaded finer after F11:\n" + string.Join('\n', all));
+                    finer.Add(line![..line!.IndexOf(" uploaded", StringComparison.Ordinal)]);
+                }
+                Shot(window, lines, "full screen");
+                Assert.DoesNotContain(all, l => l.Contains("error:", StringComparison.OrdinalIgnoreCase) || l.Contains("Could not", StringComparison.Ordinal));
+            }
+            finally
+            {
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+            }
+        }
+    }
+}
