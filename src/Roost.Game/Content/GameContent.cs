@@ -19,7 +19,7 @@ public sealed class GameContent
     public ConsentSwitches Consent { get; init; } = new();
 
     /// <summary>Why this run's progress cannot be saved (the data folder takes no files); null when it can. Shown on every screen.</summary>
-    public string? StorageProblem { get; init; }
+    public string? StorageProblem { get; set; }
 
     /// <summary>Shows the developer controls that give or take coins for a tap (never in a player's screens).</summary>
     public bool DeveloperCoins { get; init; }
