@@ -133,14 +133,16 @@ public static class StartupRaceBench
         return values.Length % 2 == 1 ? values[values.Length / 2] : (values[values.Length / 2 - 1] + values[values.Length / 2]) / 2;
     }
 
-    private static string Executable(string folder, string name, string hint)
+    internal static string Executable(string folder, string name) => Executable(folder, name, "build the solution in Release first");
+
+    internal static string Executable(string folder, string name, string hint)
     {
         var path = Path.Combine(folder, OperatingSystem.IsWindows() ? name + ".exe" : name);
         if (!File.Exists(path)) throw new FileNotFoundException($"{path} is not built; {hint}", path);
         return path;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Roost.slnx"))) return dir.FullName;
