@@ -1,3 +1,4 @@
+using Roost.Game.Content;
 using SkiaSharp;
 
 namespace Roost.Desktop.Art;
@@ -8,7 +9,7 @@ public static class AppIconFile
     public const int Size = 256;
 
     /// <summary>The sprite the window's icon shows.</summary>
-    public static SpriteInfo Sprite(int size) => new(SpriteBook.BirdId(4, 0), size, size);
+    public static SpriteInfo Sprite(int size) => new(Sprites.Bird(4, 0), size, size);
 
     /// <summary>Writes the icon to <paramref name="path"/>; null, or what kept the file from being written.</summary>
     public static string? Write(string path)
