@@ -24,6 +24,7 @@ public static class StartupRaceBench
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return "start-up race: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x1024x24\")";
+        DisplayHold.Take();
         var root = RepositoryRoot();
         var desktop = Path.Combine(root, "src", "Roost.Desktop", "bin", "Release", "net10.0");
         Contender bare = new("bare window", Executable(Path.Combine(root, "bench", "Roost.BareWindow", "bin", "Release", "net10.0"), "roost-bare-window",
