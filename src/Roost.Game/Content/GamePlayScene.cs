@@ -125,6 +125,7 @@ public static class GamePlayScene
 
         var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 140, new Vector2(210, 0), null);
         skip.OnClick.AddPersistentListener(level.SkipLevel);
+        level.SkipButton = skip.GameObject;
         skip.GameObject.AddComponent(new KeyShortcut { Command = Command.Skip });
         Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
         skip.GameObject.AddComponent<RewardAdButton>();
@@ -213,7 +214,11 @@ public static class GamePlayScene
             ("Star", new Vector2(-720, 200), null),
             ("Reward", new Vector2(-720, 10), null),
             ("Message", new Vector2(-720, -140), new Vector2(440, 64)),
-            ("Next", new Vector2(720, 60), null),
+            ("Moves Line", new Vector2(-720, -230), new Vector2(460, 48)),
+            ("Fewest Mark", new Vector2(-720, -285), null),
+            ("Earlier Best", new Vector2(-720, -335), null),
+            ("Next", new Vector2(720, 80), null),
+            ("Watch Best", new Vector2(720, -90), null),
             ("Challenge Open", new Vector2(0, -440), null),
         ]);
 
