@@ -42,7 +42,7 @@ public sealed class DisplayCheckTests : IDisposable
             Assert.Null(DisplayCheck.Problem());
             var display = XOpenDisplay(null);
             Assert.True(display != IntPtr.Zero, $"the display refused a connection right after the check (try {i + 1})");
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display); // only the opening is under test
         }
     }
 
