@@ -1,11 +1,10 @@
 using System.Collections.Concurrent;
 using Roost.Engine.Platform;
 using Roost.Engine.Storage;
+using Roost.Game.Puzzle;
 using static Roost.Desktop.Tests.Support.GameData;
 using static Roost.Desktop.Tests.Support.GameLog;
 using static Roost.Desktop.Tests.Support.WindowDriver;
-
-using Roost.Game.Puzzle;
 
 namespace Roost.Desktop.Tests;
 

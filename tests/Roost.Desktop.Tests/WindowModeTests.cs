@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using Roost.Desktop.Tests.Support;
 using Roost.Desktop.Window;
-using Roost.Engine.Storage;
 using Roost.Engine.Platform;
+using Roost.Engine.Storage;
 using static Roost.Desktop.Tests.Support.GameLog;
 using static Roost.Desktop.Tests.Support.WindowDriver;
 

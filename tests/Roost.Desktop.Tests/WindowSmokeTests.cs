@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using SkiaSharp;
 using Roost.Desktop.Tests.Support;
 using Roost.Game.Puzzle;
+using SkiaSharp;
 using static Roost.Desktop.Tests.Support.GameData;
 using static Roost.Desktop.Tests.Support.GameLog;
 using static Roost.Desktop.Tests.Support.WindowDriver;

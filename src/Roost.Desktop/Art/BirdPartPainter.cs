@@ -41,55 +41,55 @@ internal static class BirdPartPainter
                 Feathers(canvas, colour, [(h.X - 4, h.Y + 10, h.X - 20, h.Y - 16, 6f), (h.X, h.Y + 10, h.X + 12, h.Y - 20, 6.5f), (h.X - 2, h.Y + 10, h.X - 4, h.Y - 24, 7f)]);
                 break;
             case BirdCrest.Spike:
-            {
-                using var spike = new SKPath();
-                spike.MoveTo(h.X + 16 * s, h.Y + 12);
-                spike.CubicTo(h.X + 6 * s, h.Y - 18 * s, h.X - 18 * s, h.Y - 34 * s, h.X - 40 * s, h.Y - 36 * s);
-                spike.CubicTo(h.X - 34 * s, h.Y - 16 * s, h.X - 32 * s, h.Y + 2, h.X - 28 * s, h.Y + 20);
-                spike.Close();
-                Ink.Surface(canvas, spike, colour, BirdPainter.PartOutline, 0.25f, 0.1f);
-                break;
-            }
+                {
+                    using var spike = new SKPath();
+                    spike.MoveTo(h.X + 16 * s, h.Y + 12);
+                    spike.CubicTo(h.X + 6 * s, h.Y - 18 * s, h.X - 18 * s, h.Y - 34 * s, h.X - 40 * s, h.Y - 36 * s);
+                    spike.CubicTo(h.X - 34 * s, h.Y - 16 * s, h.X - 32 * s, h.Y + 2, h.X - 28 * s, h.Y + 20);
+                    spike.Close();
+                    Ink.Surface(canvas, spike, colour, BirdPainter.PartOutline, 0.25f, 0.1f);
+                    break;
+                }
             case BirdCrest.Curl:
-            {
-                using var stalk = new SKPath();
-                stalk.MoveTo(h.X - 2, h.Y + 8);
-                stalk.CubicTo(h.X - 6, h.Y - 14 * s, h.X + 10 * s, h.Y - 34 * s, h.X + 22 * s, h.Y - 24 * s);
-                using var edge = Ink.Line(Tone.Outline(colour), 8);
-                canvas.DrawPath(stalk, edge);
-                using var fill = Ink.Line(colour, 4.5f);
-                canvas.DrawPath(stalk, fill);
-                using var drop = Shapes.Feather(new SKPoint(h.X + 16 * s, h.Y - 28 * s), new SKPoint(h.X + 30 * s, h.Y - 12 * s), 8);
-                Ink.Surface(canvas, drop, colours.Mark, BirdPainter.PartOutline);
-                break;
-            }
+                {
+                    using var stalk = new SKPath();
+                    stalk.MoveTo(h.X - 2, h.Y + 8);
+                    stalk.CubicTo(h.X - 6, h.Y - 14 * s, h.X + 10 * s, h.Y - 34 * s, h.X + 22 * s, h.Y - 24 * s);
+                    using var edge = Ink.Line(Tone.Outline(colour), 8);
+                    canvas.DrawPath(stalk, edge);
+                    using var fill = Ink.Line(colour, 4.5f);
+                    canvas.DrawPath(stalk, fill);
+                    using var drop = Shapes.Feather(new SKPoint(h.X + 16 * s, h.Y - 28 * s), new SKPoint(h.X + 30 * s, h.Y - 12 * s), 8);
+                    Ink.Surface(canvas, drop, colours.Mark, BirdPainter.PartOutline);
+                    break;
+                }
             case BirdCrest.Crown:
-            {
-                using var stalks = Ink.Line(Tone.Outline(colour), 3.5f);
-                foreach (var angle in new[] { -118f, -92f, -66f })
                 {
-                    var a = angle * MathF.PI / 180;
-                    var tip = new SKPoint(h.X - 4 + MathF.Cos(a) * 27 * s, h.Y + 8 + MathF.Sin(a) * 27 * s);
-                    canvas.DrawLine(h.X - 4, h.Y + 10, tip.X, tip.Y, stalks);
-                    using var ball = Shapes.Circle(tip.X, tip.Y, 7);
-                    Ink.Ball(canvas, ball, colours.Mark, 3);
-                    using var core = Ink.Solid(colour);
-                    canvas.DrawCircle(tip.X, tip.Y + 0.5f, 3, core);
-                }
+                    using var stalks = Ink.Line(Tone.Outline(colour), 3.5f);
+                    foreach (var angle in new[] { -118f, -92f, -66f })
+                    {
+                        var a = angle * MathF.PI / 180;
+                        var tip = new SKPoint(h.X - 4 + MathF.Cos(a) * 27 * s, h.Y + 8 + MathF.Sin(a) * 27 * s);
+                        canvas.DrawLine(h.X - 4, h.Y + 10, tip.X, tip.Y, stalks);
+                        using var ball = Shapes.Circle(tip.X, tip.Y, 7);
+                        Ink.Ball(canvas, ball, colours.Mark, 3);
+                        using var core = Ink.Solid(colour);
+                        canvas.DrawCircle(tip.X, tip.Y + 0.5f, 3, core);
+                    }
 
-                break;
-            }
+                    break;
+                }
             case BirdCrest.Ears:
-            {
-                foreach (var (x, lean) in new[] { (f.Cx - f.RxTop * 0.5f, -16f), (f.Cx + f.RxTop * 0.42f, 10f) })
                 {
-                    var y = f.TopAt(x);
-                    using var ear = Shapes.RoundedPolygon(4, new SKPoint(x - 16, y + 14), new SKPoint(x + lean, y - 26), new SKPoint(x + 16, y + 12));
-                    Ink.Surface(canvas, ear, Tone.Darker(colour, 0.08f), BirdPainter.PartOutline);
-                }
+                    foreach (var (x, lean) in new[] { (f.Cx - f.RxTop * 0.5f, -16f), (f.Cx + f.RxTop * 0.42f, 10f) })
+                    {
+                        var y = f.TopAt(x);
+                        using var ear = Shapes.RoundedPolygon(4, new SKPoint(x - 16, y + 14), new SKPoint(x + lean, y - 26), new SKPoint(x + 16, y + 12));
+                        Ink.Surface(canvas, ear, Tone.Darker(colour, 0.08f), BirdPainter.PartOutline);
+                    }
 
-                break;
-            }
+                    break;
+                }
         }
     }
 

@@ -1,5 +1,5 @@
-using Roost.Engine;
 using Roost.Desktop.Device;
+using Roost.Engine;
 
 namespace Roost.Desktop.Diagnostics;
 

@@ -9,8 +9,8 @@ using Roost.Game.Economy;
 using Roost.Game.Puzzle;
 using Roost.Game.Shell;
 using Roost.Game.Tests.Support;
-using Roost.Solver;
 using Roost.Levels.Validation;
+using Roost.Solver;
 
 namespace Roost.Game.Tests.Bot;
 

@@ -2,8 +2,8 @@ using Roost.Engine.Mathematics;
 using Roost.Game.Content;
 using Roost.Game.Puzzle;
 using Roost.Game.Tests.Support;
-using Roost.Solver;
 using Roost.Levels.Validation;
+using Roost.Solver;
 
 namespace Roost.Game.Tests.Puzzle;
 

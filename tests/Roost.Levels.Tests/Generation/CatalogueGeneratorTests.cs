@@ -1,7 +1,7 @@
-using Roost.Solver.Generation;
 using Roost.Levels.Generation;
-using Roost.Solver;
 using Roost.Levels.Validation;
+using Roost.Solver;
+using Roost.Solver.Generation;
 
 namespace Roost.Levels.Tests.Generation;
 

@@ -1,6 +1,6 @@
-using Roost.Solver.Generation;
 using Roost.Levels.Generation;
 using Roost.Solver;
+using Roost.Solver.Generation;
 
 namespace Roost.Levels.Tests.Solving;
 

@@ -1,6 +1,6 @@
 using Roost.Game.Puzzle;
-using Roost.Solver;
 using Roost.Levels.Validation;
+using Roost.Solver;
 
 namespace Roost.Levels.Commands;
 

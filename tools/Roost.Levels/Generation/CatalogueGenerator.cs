@@ -1,5 +1,5 @@
-using Roost.Solver.Generation;
 using Roost.Solver;
+using Roost.Solver.Generation;
 
 namespace Roost.Levels.Generation;
 

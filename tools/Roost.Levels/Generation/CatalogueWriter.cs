@@ -1,5 +1,5 @@
-using Roost.Solver.Generation;
 using System.Text;
+using Roost.Solver.Generation;
 
 namespace Roost.Levels.Generation;
 
