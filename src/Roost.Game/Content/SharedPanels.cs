@@ -114,15 +114,15 @@ public static class SharedPanels
         for (int i = 0; i < bindable.Length; i++)
         {
             var command = bindable[i];
-            var at = new Vector2(i < 5 ? -195 : 195, 235 - (i % 5) * 100);
+            var at = new Vector2(i < 5 ? -195 : 195, 250 - (i % 5) * 95);
             var button = Ui.TextButton(card, "Bind " + command, Sprites.ButtonBlue, KeyBindings.Name(command), new Vector2(380, 88), at, () => keys.Choose(command), 36);
             keys.Captions[i] = button.GameObject.FindInTree("Caption")!.GetComponent<Text>();
         }
-        Ui.TextButton(card, "Reset Keys", Sprites.ButtonOrange, "Reset to defaults", new Vector2(380, 88), new Vector2(195, -165), keys.ResetKeys, 34);
-        keys.Message = Ui.Label(card, "Message", "", 34, new Vector2(800, 56), new Vector2(0, -255), Ui.Ink, outline: false);
-        Ui.Label(card, "Fixed Keys", "Esc: back · Tab: next button · Enter: press · 1 to 0: branches", 28,
-            new Vector2(800, 44), new Vector2(0, -325), Ui.Ink, outline: false);
-        Ui.Label(card, "Pad Buttons", PadList(), 28, new Vector2(800, 90), new Vector2(0, -410), Ui.Ink, outline: false);
+        Ui.TextButton(card, "Reset Keys", Sprites.ButtonOrange, "Reset to defaults", new Vector2(380, 88), new Vector2(195, -130), keys.ResetKeys, 34);
+        keys.Message = Ui.Label(card, "Message", "", 32, new Vector2(800, 52), new Vector2(0, -210), Ui.Ink, outline: false);
+        Ui.Label(card, "Fixed Keys", "Esc: back · Tab: next button\nEnter: press · 1 to 0: branches", 30,
+            new Vector2(800, 76), new Vector2(0, -285), Ui.Ink, outline: false);
+        Ui.Label(card, "Pad Buttons", PadList(), 30, new Vector2(820, 80), new Vector2(0, -385), Ui.Ink, outline: false);
         Ui.WideCard(card);
         return panel;
     }

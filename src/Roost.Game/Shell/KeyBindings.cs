@@ -14,6 +14,7 @@ namespace Roost.Game.Shell;
 public static class KeyBindings
 {
     public const string KeyPrefix = "Bind";
+    public const string Refused = "Not changed: ";
 
     /// <summary>The commands shown in the keys panel, in its order.</summary>
     public static readonly Command[] Bindable =
@@ -56,7 +57,7 @@ public static class KeyBindings
         Key.Escape => "Esc stays Back",
         Key.Tab => "Tab stays with the buttons",
         Key.Enter => "Enter always confirms",
-        >= Key.Digit0 and <= Key.Digit9 => "The digits pick branches",
+        >= Key.Digit0 and <= Key.Digit9 => "the digits pick branches",
         _ => null,
     };
 
@@ -68,11 +69,11 @@ public static class KeyBindings
     {
         var table = Table();
         if (!IsBindable(command)) { message = Name(command) + " cannot be rebound"; return false; }
-        if (Reserved(key) is { } reason) { message = reason + "; nothing changed"; return false; }
+        if (Reserved(key) is { } reason) { message = Refused + reason; return false; }
         foreach (var other in Bindable)
             if (other != command && table[(int)other] == key)
             {
-                message = $"{NameOf(key)} is already bound to {Name(other)}";
+                message = $"{Refused}{NameOf(key)} is already bound to {Name(other)}";
                 return false;
             }
         table[(int)command] = key;

@@ -10,7 +10,7 @@ namespace Roost.Game.Shell;
 /// </summary>
 public sealed class KeyRebinding : Component
 {
-    public const string Prompt = "Press the new key for {0} (Esc keeps it)";
+    public const string Prompt = "Press a new key for {0}, or Esc";
     public const string Cleared = "Every key is back on its default";
 
     /// <summary>The caption of each button, in the order of <see cref="KeyBindings.Bindable"/>.</summary>

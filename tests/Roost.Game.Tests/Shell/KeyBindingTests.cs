@@ -70,11 +70,11 @@ public sealed class KeyBindingTests
     }
 
     [Theory]
-    [InlineData(Command.Hint, Key.S, "S is already bound to Skip")]
-    [InlineData(Command.Skip, Key.Up, "Up is already bound to Up")]
-    [InlineData(Command.Hint, Key.Escape, "Esc stays Back; nothing changed")]
-    [InlineData(Command.Confirm, Key.Tab, "Tab stays with the buttons; nothing changed")]
-    [InlineData(Command.Left, Key.Digit3, "The digits pick branches; nothing changed")]
+    [InlineData(Command.Hint, Key.S, "Not changed: S is already bound to Skip")]
+    [InlineData(Command.Skip, Key.Up, "Not changed: Up is already bound to Up")]
+    [InlineData(Command.Hint, Key.Escape, "Not changed: Esc stays Back")]
+    [InlineData(Command.Confirm, Key.Tab, "Not changed: Tab stays with the buttons")]
+    [InlineData(Command.Left, Key.Digit3, "Not changed: the digits pick branches")]
     public void A_key_that_is_taken_or_reserved_is_refused_with_a_message_and_nothing_changes(Command command, Key key, string message)
     {
         using var game = KeysCard(new GameHost().ToMainMenu());
