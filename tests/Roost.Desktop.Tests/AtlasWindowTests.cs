@@ -41,7 +41,7 @@ public sealed class AtlasWindowTests : IDisposable
                 while (finer.Count < 2)
                 {
                     string? line = null;
-                    Assert.True(Logged(lines, l => (line = l).Contains("uploaded from mipmap level 0: the window grew", StringComparison.Ordinal), TimeSpan.FromMinutes(1)),
+                    Assert.True(Logged(lines, l => (line = l).Contains("uploaded from mipmap level 0: the window grew", StringComparison.Ordinal), LineWait),
                         "the pages were never uploaded finer after F11:\n" + string.Join('\n', all));
                     finer.Add(line![..line!.IndexOf(" uploaded", StringComparison.Ordinal)]);
                 }

@@ -28,6 +28,7 @@ public sealed class ScreenLayoutTests
         ["settings"] = g => Panel(g, SharedPanels.Settings),
         ["keys"] = g => Panel(g, SharedPanels.Keys),
         ["ad choices"] = g => Panel(g, SharedPanels.AdChoices),
+        ["more settings"] = g => Panel(g, SharedPanels.MoreSettings),
         ["how to play"] = g => { var p = Panel(g, SharedPanels.Message); WaitOutBreak(g); return p; },
         ["shop backgrounds"] = g => ShopTab(g, 0),
         ["shop shelves"] = g => ShopTab(g, 1),
@@ -71,6 +72,7 @@ public sealed class ScreenLayoutTests
         ["more moves"] = g => { Level(g); return Popup(g, g.Level.GiveMoves!, medium: false); },
         ["dead end"] = g => { Level(g); return Show(g, g.Find("Dead End")); },
         ["unlocked"] = g => { Level(g); return Show(g, g.Find("Unlocked")); },
+        ["replay done"] = g => { Level(g); return Show(g, g.Find("Replay Done")); },
         ["leave challenge"] = g =>
         {
             Level(g);
