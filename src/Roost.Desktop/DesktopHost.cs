@@ -36,23 +36,23 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         // the first network check runs while the window opens; later ones every few seconds, never in a frame
         using var network = new NetworkProbe(options.Offline, log: log).Start();
         var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
-        // the sound device opens and the sounds are read from the cache (or made) while the window opens
-        // and the sprites load; with no device there is nothing to make
-        var audioStart = Task.Run(() =>
+        // while the window opens: the sound device opens and the sounds are read from the cache (or made;
+        // with no device there is nothing to make), the catalogues are parsed, the cached atlas pages are
+        // read and checked and the fonts found, each on a thread below the window's priority
+        var audioStart = LowPriorityWork.Run("Sound start", () =>
         {
             var backend = RaylibAudioBackend.TryOpen(log);
             return (Backend: backend, Clips: backend is null ? null : SoundsFromCacheOrSynthesised(cache));
         });
-        var prepared = Task.Run(boot.PrepareData);
-        // the cached pages are found and checked while the window opens
-        var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, cache));
-        var fontFaces = Task.Run(FontBank.LocateFaces);
+        var prepared = LowPriorityWork.Run("Catalogues", boot.PrepareData);
+        var artStart = LowPriorityWork.Run("Art start", () => (Plan: SpriteAtlas.Plan(SpriteBook.All, cache, readHere: true), Fonts: FontBank.LocateFaces()));
         using var window = GameWindow.Open(options, log);
         var opened = GameWindow.RenderSize;
-        using var atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), cache, log,
+        var (atlasPlan, fontFaces) = artStart.GetAwaiter().GetResult();
+        using var atlas = SpriteAtlas.Build(atlasPlan, cache, log,
             WindowSizing.LargestScale(opened.X, opened.Y), GlTextureStorage.TryLoad(log));
         SetWindowIcon(cache);
-        using var fonts = new FontBank(log, fontFaces.GetAwaiter().GetResult());
+        using var fonts = new FontBank(log, fontFaces);
         using var renderer = new DrawListRenderer(atlas, fonts, log);
         var (raylibAudio, clips) = audioStart.GetAwaiter().GetResult();
         try

@@ -145,6 +145,20 @@ public sealed class DeviceServiceTests
         Assert.Equal(installedAtKnownPath ? 0 : 1, asked.Count);
     }
 
+    [Fact]
+    public async Task Start_up_work_runs_below_the_window_s_priority_and_hands_back_its_result_or_its_fault()
+    {
+        int? windowNice = LowPriorityWork.CurrentNiceness();
+        var (thread, nice) = await LowPriorityWork.Run("test work", () => (Environment.CurrentManagedThreadId, LowPriorityWork.CurrentNiceness()))
+            .WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        if (windowNice is { } own) Assert.Equal(Math.Min(19, own + LowPriorityWork.Niceness), nice);
+        Assert.Equal(windowNice, LowPriorityWork.CurrentNiceness());
+
+        var failing = LowPriorityWork.Run("failing work", () => throw new InvalidDataException("broken catalogue"));
+        Assert.Equal("broken catalogue", (await Assert.ThrowsAsync<InvalidDataException>(() => failing.WaitAsync(TimeSpan.FromMinutes(1)))).Message);
+    }
+
     private static void WaitUntil(Func<bool> done, string what)
     {
         if (!SpinWait.SpinUntil(done, TimeSpan.FromMinutes(1))) throw new TimeoutException($"waited a minute for {what}");

@@ -56,6 +56,7 @@ public sealed class NetworkProbe : IDisposable
 
     private void Loop()
     {
+        LowPriorityWork.LowerCurrentThread();
         while (!_stopping)
         {
             _reachability = (int)(CheckOnce() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
