@@ -158,7 +158,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             pages.Add(new AtlasPlan.Page
             {
                 Index = page, Height = height, Sprites = onPage, CacheName = name, CacheKey = text, Bytes = bytes,
-                Cached = cache is null ? null : readHere ? Task.FromResult(cache.TryRead(name, text, bytes)) : Task.Run(() => cache.TryRead(name, text, bytes)),
+                Cached = cache is null ? null : readHere ? Task.FromResult(cache.TryVerify(name, text, bytes)) : Task.Run(() => cache.TryVerify(name, text, bytes)),
             });
         }
         return new AtlasPlan { Packed = packed, Places = places, Pages = pages, Alone = alone };
@@ -185,9 +185,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
             var state = new PageTexture(page) { BaseLevel = MipChain.FinestSampled(windowScale, MipChain.Levels(PageSize, height)) };
             using (var cached = AtlasPlan.Take(page))
             {
-                if (cached is not null)
+                // only the levels uploaded are mapped: at half size the biggest level never enters the process
+                var levelAt = MipChain.Level(PageSize, height, state.BaseLevel).Offset;
+                using var levels = MapOrNull(cached, levelAt, page.Bytes - levelAt, log);
+                if (levels is not null)
                 {
-                    state.Texture = atlas.Upload(cached.Pointer, PageSize, height, state.BaseLevel);
+                    state.Texture = atlas.UploadLevels(levels.Pointer, PageSize, height, state.BaseLevel);
                     atlas.PagesFromCache++;
                 }
                 else
@@ -206,6 +209,17 @@ public sealed unsafe class SpriteAtlas : IDisposable
         atlas.MakeWhite();
         log.Info($"Sprite atlas: {atlas.SpriteCount} sprites, {plan.Pages.Count} pages ({atlas.PagesFromCache} from the cache, {atlas.PagesPainted} painted) from mipmap level {string.Join(", ", atlas.PageBaseLevels)}, {atlas._lazy.Count} big sprites uploaded when drawn");
         return atlas;
+    }
+
+    private static CachedBytes? MapOrNull(VerifiedEntry? entry, long offset, long length, ILog log)
+    {
+        if (entry is null) return null;
+        try { return entry.Map(offset, length); }
+        catch (IOException e)
+        {
+            log.Info($"Cached art could not be mapped ({e.Message}); painting it again");
+            return null;
+        }
     }
 
     private void MakeWhite()
@@ -418,14 +432,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// Uploads a mipmap chain (see <see cref="MipChain"/>) from <paramref name="baseLevel"/> down: into
     /// immutable storage where the context has it, else through raylib.
     /// </summary>
-    private Texture2D Upload(byte* chain, int width, int height, int baseLevel)
+    private Texture2D Upload(byte* chain, int width, int height, int baseLevel) =>
+        UploadLevels(chain + MipChain.Level(width, height, baseLevel).Offset, width, height, baseLevel);
+
+    /// <summary>The same, from a pointer to <paramref name="baseLevel"/>'s first byte.</summary>
+    private Texture2D UploadLevels(byte* levelStart, int width, int height, int baseLevel)
     {
         int levels = MipChain.Levels(width, height) - baseLevel;
-        var (offset, w, h) = MipChain.Level(width, height, baseLevel);
+        var (_, w, h) = MipChain.Level(width, height, baseLevel);
         Texture2D texture = default;
         if (_storage is not null && !_storageFailed)
         {
-            texture = _storage.Create(chain + offset, w, h, levels);
+            texture = _storage.Create(levelStart, w, h, levels);
             if (texture.Id == 0)
             {
                 _storageFailed = true;
@@ -434,7 +452,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
         if (texture.Id == 0)
         {
-            var image = new Raylib_cs.Image { Data = chain + offset, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = levelStart, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(image);
         }
         if (texture.Id == 0) throw new HostException($"Could not upload a {w}x{h} texture to the graphics card");
