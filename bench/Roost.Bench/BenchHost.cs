@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Roost.Engine.Platform;
+using Roost.Engine.Scheduling;
 using Roost.Engine.Storage;
 using Roost.Game.Content;
 using Roost.Game.Puzzle;
@@ -9,8 +10,16 @@ namespace Roost.Bench;
 /// <summary>The headless game as the frame benches start it, and what a run of frames costs.</summary>
 public static class BenchHost
 {
-    /// <summary>A host whose game statics start fresh, so one bench does not inherit another's singletons.</summary>
-    public static HeadlessHost Create(IPreferenceStore prefs) => new(prefs);
+    /// <summary>
+    /// A host whose game statics start fresh, so one bench does not inherit another's singletons. Searches
+    /// run on the thread pool as in the game, so a frame is timed without them.
+    /// </summary>
+    public static HeadlessHost Create(IPreferenceStore prefs)
+    {
+        var host = new HeadlessHost(prefs);
+        host.Context.Background = ThreadPoolWork.Shared;
+        return host;
+    }
 
     /// <summary>Registers the game and starts it the way a player does, up to the main menu.</summary>
     public static void ToMainMenu(HeadlessHost host, int maxFrames)

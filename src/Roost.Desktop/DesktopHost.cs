@@ -208,10 +208,13 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             Directory.CreateDirectory(folder);
             SaveScreenshot(path);
             log.Notice($"Saved screenshot {path}");
+            // after the picture is taken, so the line is not in it
+            Roost.Game.Shell.ScreenNotice.Instance?.Show(string.Format(Roost.Game.Shell.ScreenNotice.ShotText, Path.GetFileName(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or HostException)
         {
             log.Error($"Could not save a screenshot in {folder}: {e.Message}");
+            Roost.Game.Shell.ScreenNotice.Instance?.Show($"The screenshot could not be saved:\n{e.Message}");
         }
     }
 

@@ -19,6 +19,9 @@ public interface IGameBoot
     /// </summary>
     void Prepare(HostOptions options, string? storageProblem = null);
 
+    /// <summary>Why progress cannot be saved, found after <see cref="Prepare"/> (the data folder is probed once the run holds it).</summary>
+    void ReportStorageProblem(string problem) { }
+
     /// <summary>Work that needs neither the window nor the context (parsing data, say), run on a worker while the window opens.</summary>
     void PrepareData() { }
 

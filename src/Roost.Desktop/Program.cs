@@ -35,6 +35,16 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
 
+        // the whole command line is checked before anything else: a bad switch or catalogue is the answer
+        // even while another run holds the data folder
+        var boot = PickBoot();
+        try { boot.Prepare(options); }
+        catch (HostException e)
+        {
+            Console.Error.WriteLine($"roost: {e.Message}");
+            return 1;
+        }
+
         // one run per data folder, taken before anything is written there (the log starts afresh each run)
         var dataFolder = DataFolders.Preferences(options.DataDir);
         using var runLock = SingleRunLock.TryTake(dataFolder);
@@ -54,8 +64,7 @@ public static class Program
                 log.Error($"The data folder {dataFolder} cannot be written ({storageProblem}); this run's progress will not be saved");
             if (runLock.Problem is { } lockProblem)
                 log.Error($"Could not create the run lock in {dataFolder} ({lockProblem}); a second copy of Roost on this data folder would not be stopped");
-            var boot = PickBoot();
-            boot.Prepare(options, storageProblem);
+            if (storageProblem is not null) boot.ReportStorageProblem(storageProblem);
             // raylib's window library dies without a word when there is no display: look first
             if (DisplayCheck.Problem() is { } noDisplay)
             {

@@ -80,6 +80,11 @@ public sealed class RoostBoot : IGameBoot
         };
     }
 
+    public void ReportStorageProblem(string problem)
+    {
+        if (_content is not null) _content.StorageProblem = problem;
+    }
+
     /// <summary>Parses both catalogues off the main thread while the window opens; a fault is reported by <see cref="Register"/>.</summary>
     public void PrepareData()
     {

@@ -17,13 +17,14 @@ public static class CallbackGuard
     private static bool Catching => EngineContext.CurrentOrNull?.CatchComponentExceptions ?? true;
 
     /// <summary>Runs <paramref name="callback"/>; false when it threw and the fault was logged.</summary>
-    public static bool Run(Action? callback, string what)
+    /// <param name="owner">The component the call is made for, named in the log; the callback's target when null.</param>
+    public static bool Run(Action? callback, string what, Component? owner = null)
     {
         if (callback is null) return true;
         try { callback(); }
         catch (Exception e) when (Catching)
         {
-            Report(e, what, callback.Target as Component, callback);
+            Report(e, what, owner ?? callback.Target as Component, callback);
             return false;
         }
         return true;

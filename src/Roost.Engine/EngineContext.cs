@@ -69,6 +69,8 @@ public sealed class EngineContext
     public SpriteCatalog Sprites { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
     public CanvasRegistry Canvases { get; }
+    /// <summary>Where work too long for a frame runs (a solver search); the headless host runs it between frames.</summary>
+    public IBackgroundWork Background { get; set; } = ThreadPoolWork.Shared;
     /// <summary>The run's own values behind the game's static names (instance slots, flags, notification lists).</summary>
     public RunRegistry Run { get; } = new();
 
@@ -117,8 +119,6 @@ public sealed class EngineContext
         Prefs.Flush();                  // every write is on disk by the end of its frame
         DrawList.Build(this);           // 9
     }
-
-    internal void Guard(Component c, string what, Action<Component> call) => CallbackGuard.Run(c, what, call);
 
     internal List<Canvas> SortedCanvases()
     {

@@ -58,12 +58,44 @@ public sealed class CatalogueSwitchTests : IDisposable
     }
 
     [Fact]
-    public void A_catalogue_of_endless_bytes_is_refused_at_once_with_its_size()
+    public void A_catalogue_of_endless_bytes_is_refused_at_once()
     {
         if (!File.Exists("/dev/zero")) return; // not on this system
         var e = Assert.Throws<HostException>(() => new RoostBoot().Prepare(Options("--set", $"{RoostBoot.ClassicLevelsSetting}=/dev/zero")));
         Assert.Contains("/dev/zero", e.Message);
+        Assert.Contains("it is a device, not a file", e.Message);
+    }
+
+    [Fact]
+    public void A_catalogue_file_far_larger_than_a_catalogue_is_refused_with_its_size()
+    {
+        var path = Path.Combine(_dir, "huge.json");
+        using (var f = File.Create(path)) f.SetLength(CatalogueFile.MaxBytes + 1);   // sparse: no disk used
+        var e = Assert.Throws<HostException>(() => new RoostBoot().Prepare(Options("--set", $"{RoostBoot.ClassicLevelsSetting}={path}")));
+        Assert.Contains(path, e.Message);
         Assert.Contains("larger than", e.Message);
+    }
+
+    [Fact]
+    public async Task A_named_pipe_given_as_a_catalogue_is_refused_at_once_instead_of_waiting_for_a_writer()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var pipe = Path.Combine(_dir, "levels.json");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [pipe])) await mk.WaitForExitAsync();
+        Assert.True(File.Exists(pipe), "mkfifo made no pipe");
+
+        var check = Task.Run(() => Assert.Throws<HostException>(() => new RoostBoot().Prepare(Options("--set", $"{RoostBoot.ClassicLevelsSetting}={pipe}"))));
+        // the hang guard of this wait: a minute is far more than a refusal takes on any machine
+        bool answered = await Task.WhenAny(check, Task.Delay(TimeSpan.FromMinutes(1))) == check;
+        if (!answered)
+        {
+            // let the stuck read go: a writer opens the pipe and closes it at once
+            using (File.OpenWrite(pipe)) { }
+        }
+        Assert.True(answered, "the start was still reading the named pipe after a minute");
+        var refused = await check;
+        Assert.Contains("named pipe", refused.Message);
+        Assert.Contains(pipe, refused.Message);
     }
 
     [Theory]

@@ -30,6 +30,27 @@ public sealed class SingleRunLockTests : IDisposable
         Assert.Equal("the first run's log", File.ReadAllText(Path.Combine(state, "roost.log")));
     }
 
+    [Theory]
+    [InlineData("--set", "strat=classic", "--set strat: unknown key")]
+    [InlineData("--set", "levels.classic=/no/such/levels.json", "Could not read the level catalogue /no/such/levels.json")]
+    public void A_bad_command_line_is_answered_before_the_data_folder_in_use_and_ends_its_line(string option, string value, string message)
+    {
+        using var first = SingleRunLock.TryTake(_dir);
+        Assert.NotNull(first);
+        var stderr = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(stderr);
+        int code;
+        try { code = Program.Main(["--data-dir", _dir, option, value]); }
+        finally { Console.SetError(old); }
+
+        var text = stderr.ToString();
+        Assert.Equal(1, code);
+        Assert.Contains(message, text);
+        Assert.DoesNotContain("already running", text);
+        Assert.EndsWith(Environment.NewLine, text);
+    }
+
     [Fact]
     public void The_lock_is_free_again_once_the_run_ends()
     {

@@ -22,6 +22,7 @@ public sealed class StartChecksTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains($"--set {setting[..setting.IndexOf('=')]}: unknown key", err);
+        Assert.EndsWith("\n", err);
         foreach (var key in RoostBoot.KnownSettings) Assert.Contains(key, err);
     }
 

@@ -13,7 +13,7 @@ public sealed class CoinCountTests
         { 0, 1000, true, 1f, 34, 30 },     // the last step is clamped from 1020
         { 0, 1, true, 1f, 1, 1 },
         { 100, 45, false, 1f, -2, 23 },    // -1.5 rounds down
-        { 10, 45, false, 1f, -2, 23 },     // below 0: never refused
+        { 10, 45, false, 1f, -1, 10 },     // more than there is: never refused, it empties the balance
         { 0, 1000, true, 0.5f, 67, 15 },
         { 0, 1000, true, 2f, 17, 59 },
     };
@@ -26,7 +26,7 @@ public sealed class CoinCountTests
         t.Host.Prefs.SetInt(CoinHandler.BalanceKey, balance);
         t.Host.Prefs.SetInt(CoinHandler.DisplayKey, balance);
         t.Load();
-        int expected = credit ? balance + amount : balance - amount;
+        int expected = credit ? balance + amount : Math.Max(0, balance - amount);
 
         CoinHandler.Instance!.Coins_Update(amount, credit, false, 0, Vector2.Zero);
 

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Roost.Desktop.Art;
 
 /// <summary>
-/// Paints the six 1080 x 1920 backgrounds. They stay soft and quiet in the middle, where the
+/// Paints the twelve 1080 x 1920 backgrounds. They stay soft and quiet in the middle, where the
 /// board sits; the detail lives in the sky at the top and the land at the bottom.
 /// </summary>
 internal static class BackgroundPainter
@@ -20,6 +20,12 @@ internal static class BackgroundPainter
             case 3: Night(canvas); break;
             case 4: Autumn(canvas); break;
             case 5: Snow(canvas); break;
+            case 6: Meadow(canvas); break;
+            case 7: Desert(canvas); break;
+            case 8: Lagoon(canvas); break;
+            case 9: Aurora(canvas); break;
+            case 10: Blossom(canvas); break;
+            case 11: Alpine(canvas); break;
             default: Dawn(canvas); break;
         }
 
@@ -271,5 +277,106 @@ internal static class BackgroundPainter
         Pines(canvas, 1840, 150, 54, new SKColor(0x6A, 0x9C, 0xB4), new SKColor(0xF8, 0xFB, 0xFF));
         Land(canvas, 1870, 30, 4f, 55, SKColors.White, new SKColor(0xE8, 0xF0, 0xFA));
         Dots(canvas, 57, 110, new SKRect(0, 0, W, H), 2.5f, 6f, SKColors.White, 1.5f);
+    }
+
+    private static void Meadow(SKCanvas canvas)
+    {
+        Sky(canvas, [new(0x6E, 0xB8, 0xF0), new(0xB4, 0xDC, 0xF8), new(0xE6, 0xF4, 0xFA)], [0f, 0.55f, 1f]);
+        Glow(canvas, 880, 220, 380, new SKColor(0xFF, 0xFA, 0xD8), 0.7f);
+        Cloud(canvas, 260, 320, 280, SKColors.White, 0.9f);
+        Cloud(canvas, 800, 560, 200, SKColors.White, 0.7f);
+        Land(canvas, 1580, 70, 2f, 61, new SKColor(0xB8, 0xE0, 0x8A), new SKColor(0xA0, 0xD4, 0x78));
+        Land(canvas, 1700, 60, 3f, 62, new SKColor(0x8C, 0xCC, 0x64), new SKColor(0x70, 0xB8, 0x52));
+        Land(canvas, 1820, 40, 4f, 63, new SKColor(0x64, 0xB0, 0x4C), new SKColor(0x4E, 0x98, 0x40));
+        Dots(canvas, 64, 40, new SKRect(20, 1640, 1060, 1900), 4, 8, new SKColor(0xFF, 0xF0, 0x7A), 1f);
+        Dots(canvas, 65, 30, new SKRect(20, 1660, 1060, 1900), 4, 8, new SKColor(0xFF, 0xA8, 0xC8), 1f);
+    }
+
+    private static void Desert(SKCanvas canvas)
+    {
+        Sky(canvas, [new(0x7C, 0xB4, 0xE4), new(0xD8, 0xE4, 0xEC), new(0xFF, 0xE8, 0xC4)], [0f, 0.55f, 1f]);
+        Glow(canvas, 300, 380, 420, new SKColor(0xFF, 0xF4, 0xC0), 0.8f);
+        using (var sun = Ink.Solid(new SKColor(0xFF, 0xF2, 0xB8)))
+        {
+            canvas.DrawCircle(300, 380, 110, sun);
+        }
+
+        Land(canvas, 1560, 90, 1.6f, 71, new SKColor(0xF0, 0xC8, 0x8A), new SKColor(0xE8, 0xB8, 0x78));
+        Land(canvas, 1690, 70, 2.2f, 72, new SKColor(0xE2, 0xA8, 0x62), new SKColor(0xD8, 0x98, 0x56));
+        Land(canvas, 1820, 50, 2.8f, 73, new SKColor(0xCC, 0x88, 0x48), new SKColor(0xB8, 0x76, 0x3E));
+    }
+
+    private static void Lagoon(SKCanvas canvas)
+    {
+        Sky(canvas, [new(0x5A, 0xC0, 0xE8), new(0xA8, 0xE4, 0xF2), new(0xE0, 0xF8, 0xF6)], [0f, 0.5f, 1f]);
+        Cloud(canvas, 240, 280, 260, SKColors.White, 0.85f);
+        Cloud(canvas, 860, 460, 220, SKColors.White, 0.7f);
+        using (var sea = Ink.Vertical(1480, 1920, [new SKColor(0x4C, 0xC8, 0xD0), new SKColor(0x1E, 0x8E, 0xB0)]))
+        {
+            canvas.DrawRect(0, 1480, W, 440, sea);
+        }
+
+        Dots(canvas, 81, 40, new SKRect(0, 1500, W, 1700), 3, 6, SKColors.White, 1.5f);
+        Land(canvas, 1760, 50, 2.5f, 82, new SKColor(0xF6, 0xE2, 0xB0), new SKColor(0xEC, 0xD2, 0x98));
+        Canopy(canvas, 1840, 70, 83, new SKColor(0x3E, 0xA8, 0x6A), new SKColor(0x34, 0x94, 0x5C));
+    }
+
+    private static void Aurora(SKCanvas canvas)
+    {
+        Sky(canvas, [new(0x0C, 0x14, 0x34), new(0x16, 0x2C, 0x52), new(0x24, 0x44, 0x6A)], [0f, 0.55f, 1f]);
+        Dots(canvas, 91, 120, new SKRect(0, 0, W, 1400), 1.5f, 3.5f, SKColors.White, 0.8f);
+        // soft bands of green and violet light across the sky
+        foreach (var (y, colour) in new[] { (420f, new SKColor(0x5C, 0xF0, 0xA8)), (620f, new SKColor(0x8A, 0x7C, 0xF0)), (820f, new SKColor(0x4C, 0xD8, 0xC8)) })
+        {
+            using var band = new SKPath();
+            band.MoveTo(-20, y);
+            band.CubicTo(300, y - 160, 700, y + 160, W + 20, y - 40);
+            using var paint = Ink.Line(Tone.WithOpacity(colour, 0.45f), 90);
+            paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 40);
+            canvas.DrawPath(band, paint);
+        }
+
+        Land(canvas, 1640, 80, 2.2f, 92, new SKColor(0x2C, 0x40, 0x60), new SKColor(0x24, 0x36, 0x54));
+        Pines(canvas, 1770, 180, 93, new SKColor(0x14, 0x22, 0x3A), new SKColor(0xE8, 0xF0, 0xFF));
+        Land(canvas, 1850, 40, 3.4f, 94, new SKColor(0xE0, 0xEA, 0xF6), new SKColor(0xC8, 0xD6, 0xEA));
+    }
+
+    private static void Blossom(SKCanvas canvas)
+    {
+        Sky(canvas, [new(0xA6, 0xD0, 0xF2), new(0xEC, 0xE4, 0xF4), new(0xFF, 0xE4, 0xEC)], [0f, 0.55f, 1f]);
+        Glow(canvas, 540, 1500, 600, new SKColor(0xFF, 0xF0, 0xF4), 0.7f);
+        Cloud(canvas, 820, 300, 240, SKColors.White, 0.8f);
+        Canopy(canvas, 1540, 110, 101, new SKColor(0xF8, 0xC4, 0xD8), new SKColor(0xF6, 0xD0, 0xE0));
+        Canopy(canvas, 1700, 95, 102, new SKColor(0xF0, 0x9C, 0xC0), new SKColor(0xEC, 0xA8, 0xC8));
+        Land(canvas, 1840, 40, 3f, 103, new SKColor(0x9C, 0xCC, 0x7C), new SKColor(0x84, 0xB8, 0x68));
+        Dots(canvas, 104, 40, new SKRect(20, 700, 1060, 1500), 4, 7, new SKColor(0xFF, 0xC8, 0xDC), 1.5f);
+    }
+
+    private static void Alpine(SKCanvas canvas)
+    {
+        Sky(canvas, [new(0x58, 0x9C, 0xE0), new(0xA4, 0xCC, 0xF0), new(0xE8, 0xF2, 0xFA)], [0f, 0.5f, 1f]);
+        Cloud(canvas, 260, 300, 240, SKColors.White, 0.8f);
+        // far peaks with snow on their tops
+        using (var peaks = new SKPath())
+        {
+            peaks.MoveTo(-20, 1500);
+            float[] xs = [-20, 180, 360, 560, 760, 960, 1100];
+            float[] ys = [1500, 1150, 1360, 1080, 1330, 1180, 1500];
+            for (var i = 1; i < xs.Length; i++) peaks.LineTo(xs[i], ys[i]);
+            peaks.LineTo(1100, 1920);
+            peaks.LineTo(-20, 1920);
+            peaks.Close();
+            using var rock = Ink.Vertical(1080, 1600, [new SKColor(0x8C, 0x9C, 0xB8), new SKColor(0x6C, 0x7E, 0x9E)]);
+            canvas.DrawPath(peaks, rock);
+            using var snow = Ink.Solid(Tone.WithOpacity(SKColors.White, 0.9f));
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, W, 1230));
+            canvas.DrawPath(peaks, snow);
+            canvas.Restore();
+        }
+
+        Land(canvas, 1650, 70, 2.4f, 111, new SKColor(0x88, 0xC0, 0x7A), new SKColor(0x74, 0xAE, 0x68));
+        Pines(canvas, 1780, 170, 112, new SKColor(0x2E, 0x6A, 0x4A));
+        Land(canvas, 1860, 40, 3.6f, 113, new SKColor(0x5E, 0xA0, 0x54), new SKColor(0x4C, 0x8C, 0x46));
     }
 }

@@ -21,6 +21,12 @@ internal static class BranchPainter
             case 3: Cherry(canvas); break;
             case 4: Pipe(canvas); break;
             case 5: Stone(canvas); break;
+            case 6: Maple(canvas); break;
+            case 7: Pine(canvas); break;
+            case 8: Driftwood(canvas); break;
+            case 9: Willow(canvas); break;
+            case 10: Golden(canvas); break;
+            case 11: Ebony(canvas); break;
             default: Oak(canvas); break;
         }
     }
@@ -104,6 +110,73 @@ internal static class BranchPainter
         LeafCluster(canvas, new SKPoint(150, Top + 22), [130f, 70f, 100f], 1f, Palette.Leaf);
         LeafCluster(canvas, new SKPoint(470, Top + 24), [60f, 110f], 0.9f, Palette.Leaf);
         LeafCluster(canvas, new SKPoint(TipX - 6, Top + 6), [-20f, 20f, 60f], 1f, Palette.Leaf);
+    }
+
+    /// <summary>A limb of one wood: grain strokes in its own dark, knots, and leaves where it has them.</summary>
+    private static void Wood(SKCanvas canvas, SKColor wood, uint seed, int knots, SKColor? leaf, float leafScale = 1f)
+    {
+        using var limb = Limb(22, 13, 1.1f, seed);
+        Bark(canvas, limb, wood);
+        using (Ink.Clip(canvas, limb))
+        {
+            var rng = new ArtRandom(seed + 1);
+            using var grain = Ink.Line(Tone.WithOpacity(Tone.Darker(wood, 0.45f), 0.5f), 2f);
+            for (var i = 0; i < 14; i++)
+            {
+                var x = rng.Range(0, 500);
+                var y = Top + rng.Range(8, 24) * (1 - x / 900);
+                using var stroke = new SKPath();
+                stroke.MoveTo(x, y);
+                stroke.QuadTo(x + 22, y - 2, x + rng.Range(30, 60), y + 1);
+                canvas.DrawPath(stroke, grain);
+            }
+
+            for (var k = 0; k < knots; k++) Knot(canvas, 120 + k * 170, Top + 14, wood);
+        }
+
+        Edge(canvas, limb, wood);
+        if (leaf is not { } green) return;
+        LeafCluster(canvas, new SKPoint(160, Top + 22), [120f, 70f, 100f], leafScale, green);
+        LeafCluster(canvas, new SKPoint(TipX - 6, Top + 6), [-20f, 20f, 60f], leafScale, green);
+    }
+
+    private static void Maple(SKCanvas canvas) => Wood(canvas, new SKColor(0x9A, 0x52, 0x34), 61, 1, new SKColor(0xE0, 0x3E, 0x2A));
+
+    private static void Pine(SKCanvas canvas) => Wood(canvas, new SKColor(0x6A, 0x48, 0x30), 71, 2, new SKColor(0x2E, 0x74, 0x4A), 0.8f);
+
+    private static void Driftwood(SKCanvas canvas) => Wood(canvas, new SKColor(0xB4, 0xAC, 0xA0), 81, 3, null);
+
+    private static void Willow(SKCanvas canvas)
+    {
+        Wood(canvas, new SKColor(0x8A, 0x7A, 0x4A), 91, 1, null);
+        var leaf = new SKColor(0x9C, 0xC8, 0x58);
+        // long leaves hanging below the limb, clear of the birds above it
+        foreach (var x in new[] { 90f, 210f, 330f, 450f })
+            LeafCluster(canvas, new SKPoint(x, Top + 22), [80f, 95f, 110f], 0.9f, leaf);
+    }
+
+    private static void Golden(SKCanvas canvas)
+    {
+        var gold = new SKColor(0xE8, 0xB8, 0x3A);
+        using var limb = Limb(20, 12, 0.6f, 101);
+        Bark(canvas, limb, gold);
+        using (Ink.Clip(canvas, limb))
+        {
+            using var shine = Ink.Line(Tone.WithOpacity(SKColors.White, 0.7f), 3f);
+            for (var x = 40f; x < 540; x += 120) canvas.DrawLine(x, Top + 20, x + 24, Top + 4, shine);
+        }
+
+        Edge(canvas, limb, new SKColor(0xA8, 0x78, 0x1C));
+        LeafCluster(canvas, new SKPoint(TipX - 6, Top + 6), [-20f, 20f, 60f], 0.9f, new SKColor(0xF6, 0xD8, 0x6A));
+    }
+
+    private static void Ebony(SKCanvas canvas)
+    {
+        var dark = new SKColor(0x3A, 0x30, 0x34);
+        Wood(canvas, dark, 111, 2, null);
+        // silver bands, as on a turned rail
+        using var band = Ink.Line(new SKColor(0xD8, 0xDC, 0xE4), 4f);
+        foreach (var x in new[] { 140f, 300f, 460f }) canvas.DrawLine(x, Top + 2, x, Top + 20, band);
     }
 
     private static void Birch(SKCanvas canvas)

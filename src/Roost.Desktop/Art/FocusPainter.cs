@@ -11,19 +11,22 @@ internal static class FocusPainter
     /// <summary>A bright double line, dark outside and warm white inside, that reads over sky and over leaves.</summary>
     public static void Ring(SKCanvas canvas)
     {
+        // cyan with a dashed white line inside: nothing else on the board is drawn this way (the pointer's
+        // patch is soft white, a picked-up branch glows gold), so the keys' place is never mistaken
         var r = new SKRect(8, 8, 112, 112);
-        using (var dark = Ink.Line(Tone.WithOpacity(new SKColor(0x2A, 0x1E, 0x10), 0.55f), 11f))
+        using (var dark = Ink.Line(Tone.WithOpacity(new SKColor(0x0A, 0x1E, 0x3A), 0.7f), 12f))
         {
-            canvas.DrawRoundRect(r, 34, 34, dark);
+            canvas.DrawRoundRect(r, 30, 30, dark);
         }
 
-        using (var light = Ink.Line(new SKColor(0xFF, 0xE2, 0x6A), 6.5f))
+        using (var cyan = Ink.Line(new SKColor(0x35, 0xD4, 0xFF), 7f))
         {
-            canvas.DrawRoundRect(r, 34, 34, light);
+            canvas.DrawRoundRect(r, 30, 30, cyan);
         }
 
-        using var shine = Ink.Line(Tone.WithOpacity(SKColors.White, 0.8f), 2f);
-        canvas.DrawRoundRect(new SKRect(r.Left + 1, r.Top + 1, r.Right - 1, r.Bottom - 1), 33, 33, shine);
+        using var dashes = Ink.Line(SKColors.White, 2.5f);
+        dashes.PathEffect = SKPathEffect.CreateDash([10f, 7f], 0);
+        canvas.DrawRoundRect(new SKRect(r.Left + 0.5f, r.Top + 0.5f, r.Right - 0.5f, r.Bottom - 0.5f), 30, 30, dashes);
     }
 
     /// <summary>A soft light patch with a faint rim, behind a branch under the pointer.</summary>

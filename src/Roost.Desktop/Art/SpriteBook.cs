@@ -12,8 +12,8 @@ public static class SpriteBook
     public const int BirdVariants = 3;
 
     /// <summary>Shelf looks and backgrounds the shop offers.</summary>
-    public const int Shelves = 6;
-    public const int Backgrounds = 6;
+    public const int Shelves = 12;
+    public const int Backgrounds = 12;
 
     /// <summary>
     /// Row of the branch sprite (from its top) on which birds stand: the top of the branch at the

@@ -52,6 +52,8 @@ public sealed class DesktopDevice : IDevice
 
     public bool OpenUrl(string url) => _urls.Open(url);
 
+    public bool TakeUrlFailure(out string url) => _urls.TakeFailure(out url);
+
     public void Quit() => QuitRequested = true;
 
     public void HapticPulse() => Nudge.Start(_now());

@@ -3,8 +3,8 @@ using System.Text;
 namespace Roost.Desktop.Options;
 
 /// <summary>
-/// Reads a level catalogue named on the command line. The read is capped: the shipped catalogues are
-/// tens of kilobytes, and a wrong path such as /dev/zero must fail at once rather than fill the memory.
+/// Reads a level catalogue named on the command line: a regular file only, and the read is capped (the
+/// shipped catalogues are tens of kilobytes), so a wrong path fails at once rather than wait or fill the memory.
 /// </summary>
 public static class CatalogueFile
 {
@@ -15,7 +15,9 @@ public static class CatalogueFile
     {
         try
         {
-            if (Directory.Exists(path)) throw new HostException($"Could not read the level catalogue {path}: it is a folder");
+            // only a regular file: a folder cannot be read, a named pipe would hold the start up until
+            // something writes to it, and a device never ends
+            if (FileKind.NotARegularFile(path) is { } notAFile) throw new HostException($"Could not read the level catalogue {path}: {notAFile}");
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             var buffer = new byte[MaxBytes + 1];
             int length = 0;

@@ -19,9 +19,12 @@ public sealed class HeadlessDevice : IDevice
     public int HapticPulses { get; private set; }
     public int QuitRequests { get; private set; }
 
+    /// <summary>Acts as a machine with no browser: every address fails to open.</summary>
+    public bool NoBrowser { get; set; }
+
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsWebUrl(url, out _))
+        if (!UrlPolicy.IsWebUrl(url, out _) || NoBrowser)
         {
             RefusedUrls.Add(url);
             return false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roost.Engine.Audio;
 using Roost.Engine.Scenes;
+using Roost.Engine.Scheduling;
 using Roost.Engine.Storage;
 using Roost.Engine.Timing;
 using Roost.Engine.UI;
@@ -28,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
         };
         Audio = new HeadlessAudioBackend(() => Context.Clock.FrameCount);
         Context.Audio = Audio;
+        Context.Background = new FrameBoundWork();
         Context.MakeCurrent();
     }
 
@@ -45,7 +47,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Context.Frame(Delta);
+        for (int i = 0; i < frames; i++)
+        {
+            // work handed off during the last frame is done before this one, at the same frame on any machine
+            if (Context.Background is FrameBoundWork work) work.RunQueued();
+            Context.Frame(Delta);
+        }
     }
 
     /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>

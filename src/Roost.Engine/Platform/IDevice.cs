@@ -17,6 +17,12 @@ public interface IDevice
 
     /// <summary>Opens an http(s) address in the system browser; false when refused or it failed.</summary>
     bool OpenUrl(string url);
+    /// <summary>An address whose browser gave up after it had started (the opener found no browser); false when there is none.</summary>
+    bool TakeUrlFailure(out string url)
+    {
+        url = "";
+        return false;
+    }
     void Quit();
     void HapticPulse();
 }

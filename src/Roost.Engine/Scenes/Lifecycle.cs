@@ -49,7 +49,7 @@ public sealed class Lifecycle
     internal void Destroyed(Component c)
     {
         if (c.Awoken) Guard(c, "OnDestroy", static x => x.OnDestroy());
-        _context.Scheduler.Cancel(c, null);
+        _context.Scheduler.OwnerDestroyed(c);
         _context.Coroutines.StopAll(c);
         c.Enabled = false;
     }

@@ -151,6 +151,7 @@ public sealed partial class AdsManager
         Logging.Log("Rewarded ad loaded with response : " + ad.GetResponseInfo());
         rewardBasedVideo = ad;
         RewardedRetry.Succeeded();
+        ad.OnUserEarnedReward += _rewardEarned;
         NextFrame(() =>
         {
             ad.OnAdFullScreenContentOpened += _rewardedOpened;
@@ -191,13 +192,20 @@ public sealed partial class AdsManager
     {
         if (!RewardVideo_High_Ecpm) return;
         NotifyReward = _delegate;
-        if (rewardBasedVideo?.CanShowAd() == true) rewardBasedVideo.Show(_rewardEarned);
+        if (rewardBasedVideo?.CanShowAd() == true) rewardBasedVideo.Show();
     }
 
     private void RewardEarned()
     {
-        if (RewardVideo_High_Ecpm) NotifyReward?.Invoke();
+        if (RewardVideo_High_Ecpm) PayReward();
     }
+
+    /// <summary>
+    /// The one way a reward reaches the game: the rewarded ad's earned reward and the rewarded
+    /// interstitial's close both come here. A fault in the reward's own code is logged and the ad's
+    /// handling goes on (the next load is still asked for).
+    /// </summary>
+    private void PayReward() => CallbackGuard.Run(NotifyReward is { } reward ? reward.Invoke : null, "reward", this);
 
     // ----- rewarded interstitial -----
 
@@ -248,7 +256,7 @@ public sealed partial class AdsManager
     {
         rewardedInterstitialHighECPMLoaded = false;
         riAdStatus = AdsStatus.NotLoaded;
-        NotifyReward?.Invoke();
+        PayReward();
         LoadRewardedInterstitial();
         Logging.Log("Rewarded interstitial ad full screen content closed.");
     }

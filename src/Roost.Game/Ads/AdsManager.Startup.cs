@@ -36,8 +36,6 @@ public sealed partial class AdsManager
     private bool _wasConnected;
     private Action<IReadOnlyList<AdapterStatus>>? _onInitialized;
 
-    private readonly List<(long Frame, Action Call)> _nextFrame = new(8);
-
     /// <summary>A failed or skipped load tries again later, per slot.</summary>
     public readonly AdRetry InterRetry = new(), RewardedRetry = new(), RewardedInterRetry = new(), AppOpenRetry = new();
 
@@ -125,23 +123,10 @@ public sealed partial class AdsManager
     private AdRequest NewRequest() => new() { NonPersonalised = _nonPersonalised };
 
     /// <summary>Runs <paramref name="call"/> on the main loop during the next frame.</summary>
-    private void NextFrame(Action call) => _nextFrame.Add((Time.FrameCount, call));
+    private void NextFrame(Action call) => EngineContext.Current.Scheduler.NextFrame(call, "ad step", this);
 
     protected override void Update()
     {
-        if (_nextFrame.Count > 0)
-        {
-            long frame = Time.FrameCount;
-            int count = _nextFrame.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var (queuedAt, call) = _nextFrame[i];
-                if (queuedAt >= frame) continue;
-                _nextFrame[i] = default;
-                call();
-            }
-            _nextFrame.RemoveAll(static q => q.Call is null);
-        }
         if (!isKavoInitialized || !_adsAllowed) return;
 
         bool connected = IsConnected;

@@ -29,12 +29,14 @@ public sealed class FullScreenAd
     public event Action? OnAdFullScreenContentOpened;
     public event Action? OnAdFullScreenContentClosed;
     public event Action<AdError>? OnAdFullScreenContentFailed;
+    /// <summary>The viewer earned the ad's reward (raised just before it closes); the only way a reward leaves the network.</summary>
+    public event Action? OnUserEarnedReward;
 
     /// <summary>Can be shown: loaded, never shown, not destroyed.</summary>
     public bool CanShowAd() => !IsShown && !IsDestroyed;
 
-    /// <summary>Shows the ad over everything; <paramref name="onUserEarnedReward"/> runs when a rewarded ad was watched to its end.</summary>
-    public void Show(Action? onUserEarnedReward = null) => _network.Present(this, onUserEarnedReward);
+    /// <summary>Shows the ad over everything; <see cref="OnUserEarnedReward"/> says when its reward was earned.</summary>
+    public void Show() => _network.Present(this);
 
     public void Destroy() => IsDestroyed = true;
 
@@ -44,4 +46,5 @@ public sealed class FullScreenAd
     internal void RaiseOpened() => OnAdFullScreenContentOpened?.Invoke();
     internal void RaiseClosed() => OnAdFullScreenContentClosed?.Invoke();
     internal void RaiseFailed(AdError error) => OnAdFullScreenContentFailed?.Invoke(error);
+    internal void RaiseEarned() => OnUserEarnedReward?.Invoke();
 }

@@ -1,3 +1,5 @@
+using Roost.Engine.Scheduling;
+
 namespace Roost.Game.Ads;
 
 /// <summary>
@@ -32,14 +34,6 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     /// <summary>Draws the full-screen ads over the game.</summary>
     public TestAdScreen? Screen;
 
-    private struct Pending
-    {
-        public double Due;
-        public long PostedFrame;
-        public Action Call;
-    }
-
-    private readonly List<Pending> _pending = new(16);
     private readonly List<BannerView> _banners = new(6);
     private readonly Dictionary<AdFormat, int> _loads = new();
     private int _serial;
@@ -117,7 +111,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
         return null;
     }
 
-    internal void Present(FullScreenAd ad, Action? onEarned)
+    internal void Present(FullScreenAd ad)
     {
         if (!ad.CanShowAd())
         {
@@ -136,7 +130,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
         }
         ad.IsShown = true;
         _showing = ad;
-        Screen.Begin(ad, onEarned, this);
+        Screen.Begin(ad, this);
         Post(0, ad.RaiseOpened);
     }
 
@@ -195,11 +189,11 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     }
 
     /// <summary>From the screen: the player closed the ad; a rewarded ad watched to its end pays first.</summary>
-    internal void Dismissed(FullScreenAd ad, Action? payOut)
+    internal void Dismissed(FullScreenAd ad, bool earned)
     {
         Post(0, () =>
         {
-            payOut?.Invoke();
+            if (earned) ad.RaiseEarned();
             if (ReferenceEquals(_showing, ad)) _showing = null;
             ad.RaiseClosed();
         });
@@ -209,18 +203,6 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     {
         WatchFocus();
         if (_banners.Count > 0) RefreshBanners();
-        if (_pending.Count == 0) return;
-        double now = Time.RealNow;
-        long frame = Time.FrameCount;
-        int count = _pending.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var p = _pending[i];
-            if (p.Call is null || p.Due > now || p.PostedFrame >= frame) continue;
-            _pending[i] = default;
-            p.Call();
-        }
-        _pending.RemoveAll(static p => p.Call is null);
     }
 
     private void WatchFocus()
@@ -250,5 +232,5 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
 
     /// <summary>Runs <paramref name="call"/> on the main loop after <paramref name="seconds"/> of real time, never in this frame.</summary>
     private void Post(float seconds, Action call) =>
-        _pending.Add(new Pending { Due = Time.RealNow + Math.Max(0, seconds), PostedFrame = Time.FrameCount, Call = call });
+        EngineContext.Current.Scheduler.After(seconds, call, "ad network answer", this, DeferredClock.Real);
 }

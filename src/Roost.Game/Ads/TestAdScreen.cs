@@ -19,11 +19,9 @@ public sealed class TestAdScreen : Component
     public GameObject? Confirm;
 
     public const string EarnedText = "Reward earned";
-    public const string RewardOnCloseText = "Reward on close";
 
     private FullScreenAd? _ad;
     private BannerView? _landing;
-    private Action? _onEarned;
     private SimulatedAdNetwork? _network;
     private float _length;
     private float _watched;
@@ -36,10 +34,9 @@ public sealed class TestAdScreen : Component
     public bool IsAskingToLeave => Confirm is { ActiveSelf: true };
     public bool CanClose => CloseButton is { ActiveSelf: true } || ContinueButton is { ActiveSelf: true };
 
-    internal void Begin(FullScreenAd ad, Action? onEarned, SimulatedAdNetwork network)
+    internal void Begin(FullScreenAd ad, SimulatedAdNetwork network)
     {
         _ad = ad;
-        _onEarned = onEarned;
         _network = network;
         _watched = 0;
         _shownSeconds = -1;
@@ -117,7 +114,7 @@ public sealed class TestAdScreen : Component
         Countdown.Content = _ad.Format switch
         {
             AdFormat.Interstitial => $"Close in {left}",
-            AdFormat.RewardedInterstitial => $"Reward in {left}  ·  {RewardOnCloseText}",
+            AdFormat.RewardedInterstitial => $"Reward in {left}",
             _ => $"Reward in {left}",
         };
     }
@@ -159,15 +156,14 @@ public sealed class TestAdScreen : Component
     {
         var ad = _ad!;
         var network = _network!;
-        var pay = paid || (ad.Format == AdFormat.RewardedInterstitial && _finished) ? _onEarned : null;
+        bool earned = paid || (ad.Format == AdFormat.RewardedInterstitial && _finished);
         _ad = null;
-        _onEarned = null;
         _network = null;
         Confirm?.SetActive(false);
         Panel?.SetActive(false);
         EngineContext.Current.Clock.Pause.Release(this);
         EngineContext.Current.Keyboard.Release(this);
-        network.Dismissed(ad, pay);
+        network.Dismissed(ad, earned);
     }
 
     private static string KindText(AdFormat format) => format switch
@@ -184,6 +180,6 @@ public sealed class TestAdScreen : Component
         AdFormat.AppOpen => "Welcome back!\nThis is where an app-open ad\nwould greet you.",
         AdFormat.Rewarded => "Watch to the end\nfor your reward.",
         AdFormat.RewardedInterstitial => "A rewarded interstitial.\nYour reward comes when it closes.",
-        _ => "This is where an ad\nbetween levels would play.",
+        _ => "This is where a full-screen ad\nwould play.",
     };
 }

@@ -1,4 +1,5 @@
 using Roost.Game.Puzzle;
+using Roost.Game.Shell;
 
 namespace Roost.Game.Content;
 
@@ -48,6 +49,10 @@ public static class BranchTemplates
         var button = tap.GameObject.AddComponent<Button>();
         button.PressedScale = 1f;
 
+        // the digit that picks this branch, under the wood by its attached end, while the keys are in use
+        var number = Ui.Image(swing, "Number", Sprites.Badge, new Vector2(60, 60), new Vector2(-232 * side, -100)).GameObject;
+        var digit = Ui.Label(number, "Digit", "", 36, new Vector2(60, 60), new Vector2(0, 1));
+
         var star = Ui.Image(root, "Star", Sprites.Star, new Vector2(96, 96), new Vector2(0, 40)).GameObject;
         star.SetActive(false);
 
@@ -73,7 +78,9 @@ public static class BranchTemplates
         };
         for (int i = 0; i < Sprites.ShelfLooks; i++) stem.Shelf_Sp.Add(Sprites.Shelf(i));
         root.AddComponent(stem);
+        root.AddComponent<BranchMarker>();
         root.AddComponent(new BranchHighlight { Tap = button, Glow = glow });
+        root.AddComponent(new BranchNumber { Stem = stem, Badge = number, Label = digit });
         return root;
     }
 }

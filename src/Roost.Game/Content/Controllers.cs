@@ -12,6 +12,22 @@ public static class Controllers
     /// <summary>The game manager's panels draw over every scene.</summary>
     public const int PanelSortOrder = 50;
 
+    /// <summary>Over the panels, under the break and the ads.</summary>
+    public const int NoticeSortOrder = PanelSortOrder + 20;
+
+    private static GameObject BuildNotice()
+    {
+        var canvas = Ui.Canvas("Screen Notice", NoticeSortOrder);
+        canvas.AddComponent<ResolutionUpdate>();
+        canvas.AddComponent<KeepAcrossScenes>();
+        var safe = Ui.Node("Safe Area", canvas).Stretch();
+        safe.AddComponent<SafeArea>();
+        var plate = Ui.Image(safe, "Plate", Sprites.Tip, new Vector2(1000, 150), new Vector2(0, -230), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
+        var label = Ui.Label(plate, "Text", "", 38, new Vector2(960, 130), new Vector2(0, 2));
+        canvas.AddComponent(new ScreenNotice { Plate = plate, Label = label });
+        return canvas;
+    }
+
     /// <param name="consentFolder">Where the consent answer is kept, for the ad choices of the settings.</param>
     /// <param name="content">The ad network's switches and the analytics folder; defaults when null.</param>
     public static void Build(Scene scene, string? consentFolder = null, GameContent? content = null)
@@ -27,6 +43,7 @@ public static class Controllers
         scene.AddRoot(gmObject);
 
         AdsController.Build(scene, content ?? new GameContent());
+        scene.AddRoot(BuildNotice());
 
         var sound = new GameObject("SoundManager");
         var bgm = sound.AddComponent<AudioSource>();

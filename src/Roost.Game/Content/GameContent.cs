@@ -8,6 +8,8 @@ public sealed class GameContent
 {
     public string ClassicLevels { get; init; } = LevelCatalogues.ClassicText;
     public string ChallengeLevels { get; init; } = LevelCatalogues.ChallengeText;
+    /// <summary>The proved fewest moves of the levels; a catalogue it was not computed for gets no figures.</summary>
+    public BestMoves BestMoves { get; init; } = BestMoves.Shipped;
     /// <summary>Seconds between a branch's start and its birds dropping in.</summary>
     public float StartTimer { get; init; } = 1.2f;
 
@@ -17,7 +19,7 @@ public sealed class GameContent
     public ConsentSwitches Consent { get; init; } = new();
 
     /// <summary>Why this run's progress cannot be saved (the data folder takes no files); null when it can. Shown on every screen.</summary>
-    public string? StorageProblem { get; init; }
+    public string? StorageProblem { get; set; }
 
     /// <summary>Shows the developer controls that give or take coins for a tap (never in a player's screens).</summary>
     public bool DeveloperCoins { get; init; }

@@ -19,6 +19,7 @@ public static class GamePlayScene
             Classic_Levels = content.ClassicLevels,
             Challenge_Levels = content.ChallengeLevels,
             StartTimer = content.StartTimer,
+            Best_Table = content.BestMoves,
         };
         for (int i = 0; i < Sprites.Backgrounds; i++) level.BG_List.Add(Sprites.Background(i));
 
@@ -174,12 +175,27 @@ public static class GamePlayScene
         var coinsPoint = Ui.Image(reward, "Coin", Sprites.Coin, new Vector2(90, 90), new Vector2(-100, 2)).GameObject;
         level.CoinText = Ui.Label(reward, "Amount", "0", 58, new Vector2(180, 90), new Vector2(36, 2));
         level.Coins = coinsPoint;
-        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, FirstButtonY), () => level.Reset_Level(true))
+        // the moves beside the fewest, under the buttons, and below them the mark and the earlier best
+        var score = new WinScore
+        {
+            MovesLine = Ui.Label(winCard, "Moves Line", "", 40, new Vector2(860, 48), new Vector2(0, MovesY), Ui.Ink, outline: false),
+        };
+        var mark = Ui.Label(winCard, "Fewest Mark", WinScore.FewestMark, 32, new Vector2(420, 40), new Vector2(-215, MovesY - 48), new Color32(176, 104, 0), outline: false);
+        score.Mark = mark.GameObject;
+        score.EarlierBest = Ui.Label(winCard, "Earlier Best", "", 32, new Vector2(420, 40), new Vector2(215, MovesY - 48), Ui.Ink, outline: false);
+        mark.GameObject.SetActive(false);
+        score.EarlierBest.GameObject.SetActive(false);
+        winCard.AddComponent(score);
+        level.Score = score;
+        Ui.TextButton(winCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(380, 140), new Vector2(-115, FirstButtonY), () => level.Reset_Level(true))
             .GameObject.AddComponent<MainButton>();
+        var watch = Ui.TextButton(winCard, "Watch Best", Sprites.ButtonBlue, SolutionReplay.Watch, new Vector2(320, 130), new Vector2(240, FirstButtonY), level.WatchBest, 44);
+        watch.GameObject.AddComponent(new HoverHint { Text = "Watch the fewest moves that solve this level" });
+        level.WatchButton = watch.GameObject;
         level.Popup_LevelComplete = winPanel;
         // below "Next", where the medium banner leaves room
-        var unlockNote = Ui.Image(winCard, "Challenge Open", Sprites.Tip, new Vector2(720, 100), new Vector2(0, SecondButtonY), type: ImageType.Sliced).GameObject;
-        Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 50, new Vector2(700, 90), new Vector2(0, 2), new Color32(255, 226, 120));
+        var unlockNote = Ui.Image(winCard, "Challenge Open", Sprites.Tip, new Vector2(720, 84), new Vector2(0, UnlockNoteY), type: ImageType.Sliced).GameObject;
+        Ui.Label(unlockNote, "Text", ChallengeUnlockNote.Message, 46, new Vector2(700, 76), new Vector2(0, 2), new Color32(255, 226, 120));
         unlockNote.SetActive(false);
         winCard.AddComponent(new ChallengeUnlockNote { Level = level, Note = unlockNote });
         // a wide window: the medium banner in the middle, the reward to its left, the way on to its right
@@ -202,7 +218,7 @@ public static class GamePlayScene
         level.Popup_LevelFail = failPanel;
         Ui.WideCard(failCard, WidePopupSize, WidePopupScale,
         [
-            ("Message", new Vector2(-720, 60), new Vector2(440, 200)),
+            ("Message", new Vector2(-720, 60), new Vector2(520, 200)),
             ("Retry", new Vector2(720, 90), null),
             ("Skip", new Vector2(720, -90), null),
         ]);
@@ -230,12 +246,31 @@ public static class GamePlayScene
         burst.Colors = [new(230, 159, 0), new(86, 180, 233), new(0, 158, 115), new(240, 228, 66), new(204, 121, 167), new(213, 94, 0)];
         level.Win_Particles = burst;
 
+        // the replay of a won level's shortest solution: a caption where the hint's line sits, and a card at its end
+        var replayCaption = Ui.Image(safe, "Replay Caption", Sprites.Tip, new Vector2(640, 84), new Vector2(0, 370), type: ImageType.Sliced).GameObject.Anchor(0.5f, 0f);
+        var replay = new SolutionReplay
+        {
+            Level = level,
+            Moves = sorting,
+            Caption = Ui.Label(replayCaption, "Text", "", 40, new Vector2(620, 76), new Vector2(0, 2)),
+            CaptionPanel = replayCaption,
+            HiddenDuringReplay = [bottom, toast],
+        };
+        var (replayDone, replayCard) = Ui.Popup(canvas, "Replay Done", new Vector2(820, 700), "Fewest moves");
+        replay.DoneMessage = Ui.Label(replayCard, "Message", SolutionReplay.DoneText, 42, new Vector2(720, 170), new Vector2(0, 100), Ui.Ink, outline: false);
+        Ui.TextButton(replayCard, "Next", Sprites.ButtonGreen, "Next", new Vector2(420, 140), new Vector2(0, -70), replay.Next)
+            .GameObject.AddComponent<MainButton>();
+        Ui.TextButton(replayCard, "Again", Sprites.ButtonBlue, "Watch again", new Vector2(420, 130), new Vector2(0, -225), replay.Again, 50);
+        replay.DoneCard = replayDone;
+        level.Replay = replay;
+
         // controllers: the level controller first, so its start runs before the move engine's
         var controllers = Ui.Node("Controllers", canvas);
         controllers.AddComponent(level);
         controllers.AddComponent(sorting);
         controllers.AddComponent(new BoardKeys { Level = level, Moves = sorting });
         controllers.AddComponent(hints);
+        controllers.AddComponent(replay);
         around.AddComponent(new PutBackArea { Moves = sorting, Area = aroundButton });
         AnnouncementPopup.Build(canvas);
         var wallet = Ui.Node("Wallet", canvas);
@@ -248,7 +283,7 @@ public static class GamePlayScene
         Hint(skip, $"Skip this level  ({Controls.Label(Command.Skip)})");
         Hint(hint, $"Show a good next move for {HintGuide.Price} coins  ({Controls.Label(Command.Hint)})");
         Hint(retry, "Start the level again");
-        BuildHintBubble(canvas);
+        BuildHintBubble(canvas).GiveWayTo.Add(toast);
 
         canvas.AddComponent(new LandscapeLayout
         {
@@ -269,18 +304,20 @@ public static class GamePlayScene
     private static readonly Vector2 WidePopupSize = new(2000, 1000);
     private const float WidePopupScale = 1.15f;
     private const float MessageY = 520;
+    private const float MovesY = -588;
+    private const float UnlockNoteY = -704;
     private const float FirstButtonY = -470;
     private const float SecondButtonY = -630;
 
     private static void Hint(Button button, string text) => button.GameObject.AddComponent(new HoverHint { Text = text });
 
     /// <summary>The tooltip, last on the canvas so it draws over the bars.</summary>
-    public static void BuildHintBubble(GameObject canvas)
+    public static HintBubble BuildHintBubble(GameObject canvas)
     {
         var layer = Ui.Node("Hints", canvas).Stretch();
         var bubble = Ui.Image(layer, "Bubble", Sprites.Tip, new Vector2(300, 76), type: ImageType.Sliced).GameObject;
         var label = Ui.Label(bubble, "Text", "", 36, new Vector2(300, 70));
-        layer.AddComponent(new HintBubble { Bubble = bubble, Label = label });
+        return layer.AddComponent(new HintBubble { Bubble = bubble, Label = label });
     }
 
     public static Template CoinTemplate() => new("Coin", () => Ui.Image(null, "Coin", Sprites.Coin, new Vector2(84, 84)).GameObject);

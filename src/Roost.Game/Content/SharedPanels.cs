@@ -13,10 +13,26 @@ public static class SharedPanels
     public const int Message = 2;
     public const int Shop = 4;
 
+    /// <summary>How to play: entry 0 from the main menu, entry 1 from a level (where the boosters are at hand).</summary>
     public static readonly string[] Messages =
     [
-        "Tap a branch to pick up its birds,\nthen tap where they should fly.\nFill a branch with one kind to free them!",
-        "Stuck? Undo a move or add a branch\nfrom the bar at the bottom.",
+        "Click a branch to pick up the birds at its end,\n" +
+        "then click the branch they should fly to: an empty\n" +
+        "one, or one with the same bird at its end.\n" +
+        "Four of a kind on one branch fly off with a star.\n" +
+        "Sort every branch to win the level. In challenge,\n" +
+        "the level is lost when its moves run out.\n\n" +
+        "Keys: the arrows and Enter, or 1 to 9 and 0 for\n" +
+        "branches 1 to 10; Esc puts picked-up birds back.\n" +
+        "A gamepad plays too: d-pad, A and B.",
+        "Click a branch to pick up the birds at its end,\n" +
+        "then click where they should fly. Four of a kind\n" +
+        "on one branch fly off; sort them all to win.\n\n" +
+        $"Stuck? Undo ({Controls.Label(Command.Undo)}), add a branch ({Controls.Label(Command.ExtraBranch)}),\n" +
+        $"buy a hint ({Controls.Label(Command.Hint)}, {Puzzle.HintGuide.Price} coins) or skip ({Controls.Label(Command.Skip)}).\n" +
+        "When undos or extra branches run out, an ad\n" +
+        "brings more. In challenge, the level is lost\n" +
+        "when its moves run out.",
     ];
 
     public static void Build(GameObject root, GameManager gm, string? consentFolder)
@@ -99,9 +115,9 @@ public static class SharedPanels
 
     private static GameObject BuildMessage(GameObject parent, GameManager gm)
     {
-        var (panel, card) = Ui.Popup(parent, "Message", new Vector2(860, 700), "How to play");
-        gm.text = Ui.Label(card, "Text", "", 38, new Vector2(760, 300), new Vector2(0, 40), Ui.Ink, outline: false);
-        Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -220), () => gm.ClosePopup(true))
+        var (panel, card) = Ui.Popup(parent, "Message", new Vector2(980, 1040), "How to play");
+        gm.text = Ui.Label(card, "Text", "", 38, new Vector2(900, 560), new Vector2(0, 70), Ui.Ink, outline: false);
+        Ui.TextButton(card, "OK", Sprites.ButtonGreen, "Got it", new Vector2(420, 140), new Vector2(0, -390), () => gm.ClosePopup(true))
             .GameObject.AddComponent<MainButton>();
         Ui.WideCard(card);
         return panel;

@@ -3,7 +3,9 @@ namespace Roost.Game.Content;
 /// <summary>
 /// What the shop offers and how each entry unlocks. Entry 0 of every catalogue is free from the start. Level
 /// entries arrive every few classic levels early on and more rarely later; prices take a handful of wins
-/// (a win pays 30 to 49 coins) at first, a long saving later. Coin entries carry no unlock level.
+/// (a win pays 30 to 49 coins) at first and rise down the list, so that a player who also takes the daily
+/// reward and the wheel still has something to save for at the last of the 240 classic levels. Coin
+/// entries carry no unlock level.
 /// </summary>
 public static class ShopCatalogue
 {
@@ -17,11 +19,13 @@ public static class ShopCatalogue
     public static readonly Offer[] Backgrounds =
     [
         Offer.Level(0), Offer.Level(14), Offer.For(250), Offer.Level(20), Offer.For(700), Offer.Level(110),
+        Offer.For(1100), Offer.Level(75), Offer.For(1600), Offer.For(2100), Offer.Level(200), Offer.For(2700),
     ];
 
     public static readonly Offer[] Shelves =
     [
         Offer.Level(0), Offer.Level(5), Offer.For(200), Offer.Level(35), Offer.For(600), Offer.Level(140),
+        Offer.For(850), Offer.Level(90), Offer.For(1300), Offer.For(1800), Offer.Level(170), Offer.For(2300),
     ];
 
     /// <summary>By bird kind: unlocking a kind lets the player choose between its looks.</summary>
@@ -31,6 +35,12 @@ public static class ShopCatalogue
         Offer.For(450), Offer.Level(45), Offer.For(800), Offer.Level(60), Offer.For(1000), Offer.Level(180),
     ];
 
-    public static readonly string[] BackgroundNames = ["Dawn", "Forest", "Sunset", "Night", "Autumn", "Snow"];
-    public static readonly string[] ShelfNames = ["Branch", "Birch", "Bamboo", "Cherry", "Pipe", "Stone"];
+    public static readonly string[] BackgroundNames =
+        ["Dawn", "Forest", "Sunset", "Night", "Autumn", "Snow", "Meadow", "Desert", "Lagoon", "Aurora", "Blossom", "Alpine"];
+    /// <summary>By bird kind, as the art paints them.</summary>
+    public static readonly string[] BirdNames =
+        ["Cardinal", "Tiger finch", "Chick", "Parrot", "Jay", "Bluebird", "Lovebird", "Blackbird", "Owl", "Sparrow", "Peafowl", "Toucan"];
+
+    public static readonly string[] ShelfNames =
+        ["Branch", "Birch", "Bamboo", "Cherry", "Pipe", "Stone", "Maple", "Pine", "Driftwood", "Willow", "Golden", "Ebony"];
 }

@@ -151,7 +151,7 @@ public static class ShopPanel
     private static GameObject Backgrounds(GameObject view, ShopItem catalogue)
     {
         var offers = ShopCatalogue.Backgrounds;
-        var content = Content(view, "Backgrounds", 2 * 440 + 20);
+        var content = Content(view, "Backgrounds", (offers.Length + 2) / 3 * 440 + 20);
         for (int i = 0; i < offers.Length; i++)
         {
             var pos = new Vector2(-280 + 280 * (i % 3), -240 - 440 * (i / 3));
@@ -166,7 +166,7 @@ public static class ShopPanel
     private static GameObject Shelves(GameObject view, ShopItem catalogue)
     {
         var offers = ShopCatalogue.Shelves;
-        var content = Content(view, "Shelves", 3 * 250 + 20);
+        var content = Content(view, "Shelves", (offers.Length + 1) / 2 * 250 + 20);
         for (int i = 0; i < offers.Length; i++)
         {
             var pos = new Vector2(-212 + 424 * (i % 2), -135 - 250 * (i / 2));

@@ -4,8 +4,8 @@ namespace Roost.Game.Content;
 public static class Sprites
 {
     public const int BirdLooks = 3;
-    public const int ShelfLooks = 6;
-    public const int Backgrounds = 6;
+    public const int ShelfLooks = 12;
+    public const int Backgrounds = 12;
 
     public static string Bird(int kind, int look) => $"bird/{kind}/{look}";
     public static string Shelf(int look) => $"branch/{look}";

@@ -110,13 +110,13 @@ public sealed class CoinHandler : Component
     /// Credits (<paramref name="canAdd"/>) or debits <paramref name="Amount"/> coins. The balance is stored
     /// before this returns; with <paramref name="With_Coin"/> a burst rises at <paramref name="Start_Pos"/>
     /// after <paramref name="Delay"/> seconds, otherwise the coin cue plays and the counters count at once.
-    /// A debit is never refused: callers test <see cref="Check_Coins"/> first.
+    /// A debit is never refused: callers test <see cref="Check_Coins"/> first; one larger than the balance empties it.
     /// </summary>
     public void Coins_Update(int Amount, bool canAdd, bool With_Coin, float Delay, Vector2 Start_Pos)
     {
         Debug.Log($"Def  {Start_Pos}");
         long balance = canAdd ? (long)Check_Coins + Amount : (long)Check_Coins - Amount;
-        int stored = (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
+        int stored = CoinBalance.Clamp(balance);
         Prefs.SetInt(BalanceKey, stored);
         if (With_Coin)
         {
@@ -134,7 +134,7 @@ public sealed class CoinHandler : Component
     public static void Bank(int Amount)
     {
         long balance = (long)Prefs.GetInt(BalanceKey) + Amount;
-        Prefs.SetInt(BalanceKey, (int)Math.Clamp(balance, int.MinValue, int.MaxValue));
+        Prefs.SetInt(BalanceKey, CoinBalance.Clamp(balance));
     }
 
     /// <summary>A coin burst for coins already banked: the counters count up to the balance of record.</summary>

@@ -102,6 +102,8 @@ public sealed class CoinManager : Component
         bool withText, int currentTarget, AnimType AnimType, Animation_Set isFake)
     {
         int balance = Prefs.GetInt(CoinHandler.BalanceKey);
+        // a debit takes at most what is there, so the count down stops at 0 with the balance
+        if (issave && process == ProcessType.Subtract) amount = CoinBalance.Debit(amount, balance);
         if (issave && process == ProcessType.Add) Prefs.SetInt(CoinHandler.BalanceKey, Clamp((long)balance + amount));
         else if (issave && process == ProcessType.Subtract) Prefs.SetInt(CoinHandler.BalanceKey, Clamp((long)balance - amount));
 
@@ -327,7 +329,7 @@ public sealed class CoinManager : Component
         label.Content = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static int Clamp(long v) => (int)Math.Clamp(v, int.MinValue, int.MaxValue);
+    private static int Clamp(long v) => CoinBalance.Clamp(v);
 
     private static void PlaySound() => SoundManager.Instance?.PlaySingleSound(CoinCue, false);
 }

@@ -34,8 +34,11 @@ public sealed class DailyReward : Component
     private readonly StoredTime _lastClaim = new(LastClaimKey);
     private bool _reportedStreak;
 
-    // the claim the panel last opened itself for, in this run
+    // the claim the panel last opened itself for, in this run; a claim is known by its stored time text
     private static readonly RunSlot<string?> OpenedFor = new();
+    // the time text of the claim whose streak lapsed in this run: the lapse deletes it from the store, and
+    // the day 1 that comes due after it is a claim of its own, not the never-claimed first start
+    private static readonly RunSlot<string?> Lapsed = new();
 
     /// <summary>The day the next claim pays (0 to 6); anything else on disk counts as day 1.</summary>
     public int CurrentStreak
@@ -86,6 +89,7 @@ public sealed class DailyReward : Component
             double h = (EngineContext.Current.UtcClock.UtcNow - last).TotalHours;
             if (h > claimDeadLine)
             {
+                Lapsed.Value = Prefs.GetString(LastClaimKey);
                 _lastClaim.Delete();
                 Prefs.SetInt(StreakKey, 0);
             }
@@ -127,7 +131,7 @@ public sealed class DailyReward : Component
 
     private static bool OpenedThisRun()
     {
-        var claim = Prefs.GetString(LastClaimKey) ?? "";
+        var claim = Prefs.GetString(LastClaimKey) ?? (Lapsed.Value is { } lapsed ? "lapsed " + lapsed : "");
         ref var openedFor = ref OpenedFor.Value;
         if (openedFor == claim) return true;
         openedFor = claim;

@@ -61,6 +61,6 @@ public sealed class Targets : Component
     public void PrivacyPolicy()
     {
         PlayBtnSound();
-        if (GameManager.Instance is { } gm) Device.Current.OpenUrl(gm.PrivacyUrl);
+        if (GameManager.Instance is { } gm) ScreenNotice.OpenLink(gm.PrivacyUrl);
     }
 }

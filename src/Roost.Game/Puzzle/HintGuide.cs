@@ -1,3 +1,4 @@
+using Roost.Engine.Scheduling;
 using Roost.Game.Economy;
 using Roost.Game.Shell;
 using Roost.Solver;
@@ -36,10 +37,10 @@ public sealed class HintGuide : Component
     public GameObject? ToastPanel;
     public float ToastSeconds = 1.8f;
 
-    private readonly PositionSearch _search = new();
+    private readonly PositionSearch _search = new(Work);
     // the level's own start, searched once: a level that could never be won (a broken catalogue entry)
     // gets no dead-end notices, since no move of the player's led there
-    private readonly PositionSearch _startCheck = new();
+    private readonly PositionSearch _startCheck = new(Work);
     private bool _startAsked;
     private Board _start;
     private int? _startLimit;
@@ -51,6 +52,8 @@ public sealed class HintGuide : Component
     private BirdMove _move;
     private bool _noticed;
     private double _toastUntil;
+
+    private static IBackgroundWork Work => EngineContext.CurrentOrNull?.Background ?? ThreadPoolWork.Shared;
 
     private GameObject? ToastObject => ToastPanel ?? Toast?.GameObject;
 

@@ -27,6 +27,26 @@ public static class LevelCatalogues
         return parsed;
     }
 
+    private static (string Text, string Name)? _classicName, _challengeName;
+
+    /// <summary>The fingerprint of the classic catalogue in this text, computed once per text.</summary>
+    public static string ClassicFingerprint(string text)
+    {
+        if (_classicName is { } c && ReferenceEquals(c.Text, text)) return c.Name;
+        var name = CatalogueFingerprint.Of(Classic(text));
+        _classicName = (text, name);
+        return name;
+    }
+
+    /// <summary>The fingerprint of the challenge catalogue in this text, computed once per text.</summary>
+    public static string ChallengeFingerprint(string text)
+    {
+        if (_challengeName is { } c && ReferenceEquals(c.Text, text)) return c.Name;
+        var name = CatalogueFingerprint.Of(Challenge(text));
+        _challengeName = (text, name);
+        return name;
+    }
+
     public static ChallengeGenerateLevel Challenge(string text)
     {
         if (Volatile.Read(ref _challenge) is { } c && ReferenceEquals(c.Text, text)) return c.Levels;

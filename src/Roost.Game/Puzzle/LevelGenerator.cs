@@ -56,6 +56,16 @@ public sealed class LevelGenerator : Component
     public float StartTimer = 1.2f;
     public int text_Level;
     public bool level_decision;
+    /// <summary>The proved fewest moves of each level; the win card's moves line reads it.</summary>
+    public BestMoves Best_Table = BestMoves.Shipped;
+    public WinScore? Score;
+    /// <summary>The fewest moves that solve the level being played; 0 when there is no proved figure.</summary>
+    public int BestFigure;
+    /// <summary>This start replays a won level's shortest solution: nothing is paid or advanced.</summary>
+    public bool Replaying;
+    public SolutionReplay? Replay;
+    /// <summary>The win card's button that starts the replay; shown when the level has a proved best.</summary>
+    public GameObject? WatchButton;
 
     // A won level runs its end sequence once, whatever else tests the level afterwards.
     private bool _winSequenceStarted;
@@ -70,6 +80,9 @@ public sealed class LevelGenerator : Component
     private bool _laidOut;
     private Action<string>? _setBg;
     private Action? _winPopup;
+    private int _replayLevel, _replayShown;
+    // the level and number that were won, kept before advancing changes them
+    private int _wonLevel, _wonShown;
 
     protected override void Awake()
     {
@@ -86,7 +99,9 @@ public sealed class LevelGenerator : Component
         Set_BG("SelectBG");
 
         var gm = GameManager.Instance;
-        if (gm is not null)
+        Replaying = SolutionReplay.TakeRequest(gm?.GameMode ?? true, out _replayLevel, out _replayShown);
+        // a replay is the same level watched again, not a new start: no break before it
+        if (gm is not null && !Replaying)
         {
             if (gm.adLoad != 0) gm.adLoad--;
             else
@@ -111,6 +126,11 @@ public sealed class LevelGenerator : Component
         }
 
         ChooseLevel();
+        if (TotalLevels_in_Mode > 0)
+        {
+            string catalogue = Mode_Type ? LevelCatalogues.ClassicFingerprint(Classic_Levels) : LevelCatalogues.ChallengeFingerprint(Challenge_Levels);
+            BestFigure = Best_Table.For(Mode_Type, catalogue, LevelNo);
+        }
 
         if (!Mode_Type && TotalLevels_in_Mode > 0)
         {
@@ -136,6 +156,12 @@ public sealed class LevelGenerator : Component
         {
             LevelNo = Prefs.GetInt("Challenge_Level");
             text_Level = Prefs.GetInt("Challenge_text");
+        }
+        if (Replaying)
+        {
+            LevelNo = Math.Clamp(_replayLevel, 0, Math.Max(0, TotalLevels_in_Mode - 1));
+            text_Level = Math.Max(0, _replayShown);
+            return;
         }
         if (LevelNo < 0) LevelNo = 0; // an edited preference file must not send us before the catalogue
         if (LevelNo >= TotalLevels_in_Mode)
@@ -284,6 +310,11 @@ public sealed class LevelGenerator : Component
     /// </summary>
     private void KeepWin()
     {
+        if (Replaying) return;
+        _wonLevel = LevelNo;
+        _wonShown = text_Level;
+        // before advancing: in random replay advancing draws the next level into LevelNo
+        Score?.Record(Mode_Type, LevelNo, Sorting.Instance?.MovesMade ?? 0, BestFigure);
         LoadNextLevel();
         _reward = EngineContext.Current.Random.Range(30, 50);
         CoinHandler.Bank(_reward);
@@ -312,6 +343,12 @@ public sealed class LevelGenerator : Component
         Win_Particles?.Play();
         _endWait.Seconds = 1f;
         yield return _endWait;
+        if (Replaying)
+        {
+            level_decision = true;
+            Replay?.ShowDone();
+            yield break;
+        }
         // a panel the player opened (settings) draws over the board: the popup and its coins wait for it
         while (GameManager.Instance is { IsPopupOpen: true }) yield return null;
         var listeners = LevelSetSlot.Value;
@@ -329,6 +366,7 @@ public sealed class LevelGenerator : Component
         if (CoinText is not null) CoinText.Content = Numbers.Text(_reward);
         var from = Coins?.Transform.Position ?? Vector3.Zero;
         CoinHandler.Instance?.Show_Banked(0.5f, new Vector2(from.X, from.Y));
+        WatchButton?.SetActive(BestFigure > 0);
         Popup_LevelComplete?.SetActive(true);
         AdsManager.Instance?.Hide_BannerAd2();
         AdsManager.Instance?.Show_BannerAd_Medium(BannerPosition.Center);
@@ -415,6 +453,14 @@ public sealed class LevelGenerator : Component
     }
 
     public void Retry() => Scene();
+
+    /// <summary>The win card's "Watch best": the won level again, its shortest solution played by the game.</summary>
+    public void WatchBest()
+    {
+        if (!LevelComplete || Replaying || BestFigure <= 0) return;
+        SolutionReplay.Request(Mode_Type, _wonLevel, _wonShown);
+        Scene();
+    }
 
     public void Reset_Level(bool val)
     {

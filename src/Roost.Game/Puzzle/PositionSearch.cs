@@ -1,18 +1,22 @@
+using Roost.Engine.Scheduling;
 using Roost.Solver;
 
 namespace Roost.Game.Puzzle;
 
 /// <summary>
-/// Runs the level solver on a worker thread so no frame waits for it, one search at a time, with a node
+/// Runs the level solver as background work so no frame waits for it, one search at a time, with a node
 /// cap. The main loop asks for a position and polls; a position asked for while a search runs waits for
 /// it and then starts, and a result only ever answers the position it was found for.
 /// </summary>
-public sealed class PositionSearch : IThreadPoolWorkItem
+public sealed class PositionSearch(IBackgroundWork work) : IThreadPoolWorkItem
 {
+    /// <summary>A search on the thread pool.</summary>
+    public PositionSearch() : this(ThreadPoolWork.Shared) { }
+
     /// <summary>Most boards one search keeps before it gives up and answers Unknown.</summary>
     public const int NodeCap = 300_000;
 
-    // the search in flight runs as this object's work item on the thread pool: handing a position over
+    // the search in flight runs as this object's work item: handing a position over
     // allocates nothing on the frame; the worker writes its answer, then raises _done
     private bool _running;
     private Board _runningBoard;
@@ -78,7 +82,7 @@ public sealed class PositionSearch : IThreadPoolWorkItem
         _runningMode = _pendingMode;
         _running = true;
         _done = false;
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        work.Queue(this);
     }
 
     // on the worker: the fields it reads stay put until _done is raised

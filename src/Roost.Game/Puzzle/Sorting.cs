@@ -39,6 +39,9 @@ public sealed class Sorting : Component
     /// <summary>A completed branch is flying away, or a fly-away is being undone.</summary>
     public bool Back_Fly => _flying > 0;
 
+    /// <summary>Moves on the board from the level's start: each move adds one, each undo takes one back.</summary>
+    public int MovesMade { get; private set; }
+
     /// <summary>Branch taps wait while the undo of a fly-away has its transfer pending.</summary>
     public bool MovesOnHold => _pendingFlyUndo is not null;
 
@@ -131,6 +134,7 @@ public sealed class Sorting : Component
             _firstStem.RefreshDone();
             _secondStem.RefreshDone();
             First_Select = false;
+            if (MovesMade > 0) MovesMade--;
             return;
         }
 
@@ -166,6 +170,8 @@ public sealed class Sorting : Component
         _secondStem.SendBirds(moveKinds, moveBirds);
         _firstStem.RejectedValues(rejKinds, rejBirds);
         First_Select = false;
+        // counted before the completion test, which sees the level won with this move
+        MovesMade++;
         bool complete = _secondStem.Fly_Comp();
         Back_Store_Function(moveKinds, moveBirds, _firstStem, _secondStem, Space, Lastdigit, complete);
         ResetVal(true, true);

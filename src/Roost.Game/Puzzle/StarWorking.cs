@@ -44,7 +44,8 @@ public sealed class StarWorking : Component
                 {
                     _star_Move.SetActive(false);
                     t.LocalPosition = home;
-                    Set_Stars = _stars + 1;
+                    // a replay of the fewest moves shows the flights but earns no stars again
+                    if (LevelGenerator.instance is not { Replaying: true }) Set_Stars = _stars + 1;
                 });
             });
         });

@@ -1,4 +1,3 @@
-using Roost.Game.Puzzle;
 
 namespace Roost.Game.Shell;
 
@@ -27,6 +26,9 @@ public sealed class ButtonNavigator : Component
 
     public Button? Focused => _focused;
 
+    /// <summary>The player is on the keys or the pad: from their last press until the mouse moves.</summary>
+    public bool KeyboardInUse { get; private set; }
+
     protected override void Awake()
     {
         // a second copy of the game manager's object removes itself; the first one's navigator stays
@@ -44,8 +46,13 @@ public sealed class ButtonNavigator : Component
         {
             bool first = float.IsNaN(_pointerAt.X);
             _pointerAt = pointer;
-            if (!first) Clear();
+            if (!first)
+            {
+                Clear();
+                KeyboardInUse = false;
+            }
         }
+        if (context.Keyboard.AnyPressed || context.Gamepad.AnyPressed) KeyboardInUse = true;
 
         if (Controls.Take(Command.NextButton, out bool back)) Cycle(back ? -1 : 1);
         if (Controls.Take(Command.Up)) Move(new Vector2(0, 1));
@@ -150,7 +157,7 @@ public sealed class ButtonNavigator : Component
         return null;
     }
 
-    private static bool IsBranch(Button b) => b.GameObject.GetComponentInParent<Stem>() is not null;
+    private static bool IsBranch(Button b) => b.GameObject.GetComponentInParent<BranchMarker>() is not null;
 
     /// <summary>Every usable button a click could reach now; built on a key press only.</summary>
     private void Collect()

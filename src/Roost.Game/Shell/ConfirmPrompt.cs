@@ -26,6 +26,17 @@ public sealed class ConfirmPrompt : Component
 
     private Action? _onConfirm;
 
+    /// <summary>The ribbon's title size; a longer title is set smaller so it stays on the ribbon.</summary>
+    public const float TitleFontSize = 66;
+
+    /// <summary>Sets <paramref name="text"/> at <paramref name="size"/>, or smaller where its words would not fit across its box.</summary>
+    public static void FitWidth(Text text, float size)
+    {
+        text.FontSize = size;
+        float need = text.PreferredSize.X, room = text.Transform.RectSize.X;
+        if (need > room && need > 0) text.FontSize = size * room / need;
+    }
+
     public bool IsOpen => Panel is { ActiveSelf: true };
 
     protected override void Awake()
@@ -36,7 +47,11 @@ public sealed class ConfirmPrompt : Component
     /// <summary>Opens the prompt; <paramref name="onConfirm"/> runs only if the player confirms.</summary>
     public void Ask(string title, string message, string confirm, Action onConfirm)
     {
-        if (Title is not null) Title.Content = title;
+        if (Title is not null)
+        {
+            Title.Content = title;
+            FitWidth(Title, TitleFontSize);
+        }
         if (Message is not null) Message.Content = message;
         if (ConfirmCaption is not null) ConfirmCaption.Content = confirm;
         _onConfirm = onConfirm;

@@ -106,14 +106,14 @@ public sealed class GameManager : Component
     public void Privacy()
     {
         PlayBtnSound();
-        Device.Current.OpenUrl(PrivacyUrl);
+        ScreenNotice.OpenLink(PrivacyUrl);
     }
 
     public void RateUs()
     {
         PlayBtnSound();
         var id = Uri.EscapeDataString(Device.Current.ApplicationIdentifier);
-        Device.Current.OpenUrl($"{StoreUrl}?id={id}");
+        ScreenNotice.OpenLink($"{StoreUrl}?id={id}");
     }
 
     private static void Click() => SoundManager.Instance?.PlaySingleSound(0, false);

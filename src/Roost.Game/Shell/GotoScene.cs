@@ -32,7 +32,7 @@ public sealed class GotoScene : Component
         EngineContext.Current.Scenes.LoadScene(SceneNames.Loading);
     }
 
-    public void PrivacyPolicy(string Url) => Device.Current.OpenUrl(Url);
+    public void PrivacyPolicy(string Url) => ScreenNotice.OpenLink(Url);
 
     private static void Click(bool waiting) => SoundManager.Instance?.PlaySingleSound(0, waiting);
 }

@@ -17,8 +17,13 @@ public sealed class HintBubble : Component
 
     public GameObject? Bubble;
     public Text? Label;
+    /// <summary>Lines the game shows near the buttons (the hint's "costs 20 coins"); no tooltip covers them.</summary>
+    public List<GameObject> GiveWayTo = new();
 
     private Button? _over;
+    // the button last pressed: its tooltip stays away until the pointer has left it, so the answer to the
+    // click is not covered by the question
+    private Button? _pressed;
     private double _since;
 
     protected override void Start() => Bubble?.SetActive(false);
@@ -29,7 +34,9 @@ public sealed class HintBubble : Component
         var context = EngineContext.Current;
         var under = context.Pointer.Under;
         var button = under?.GetComponentInParent<Button>();
-        if (button?.GameObject.GetComponent<HoverHint>() is not { Text.Length: > 0 } hint || button.State == ButtonState.Pressed)
+        if (button is not null && button.State == ButtonState.Pressed) _pressed = button;
+        if (!ReferenceEquals(button, _pressed)) _pressed = null;
+        if (button?.GameObject.GetComponent<HoverHint>() is not { Text.Length: > 0 } hint || _pressed is not null || GivingWay())
         {
             _over = null;
             Hide();
@@ -66,6 +73,13 @@ public sealed class HintBubble : Component
         if (y + half.Y > room.Y) y = top.Y - 2 * targetHalfHeight - Gap - half.Y;
         bubble.Position = new Vector3(x, y, 0);
         Bubble.SetActive(true);
+    }
+
+    private bool GivingWay()
+    {
+        foreach (var go in GiveWayTo)
+            if (go.ActiveInHierarchy) return true;
+        return false;
     }
 
     private void Hide()

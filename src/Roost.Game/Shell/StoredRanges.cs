@@ -9,13 +9,15 @@ public static class StoredRanges
 {
     /// <summary>Levels passed, level numbers shown, indices into a catalogue.</summary>
     public const int MaxLevel = 1_000_000;
-    public const int MaxCoins = 1_000_000_000;
+    public const int MaxCoins = Economy.CoinBalance.Max;
     /// <summary>Stars, reload counts: counters that only grow.</summary>
     public const int MaxCount = 1_000_000_000;
     /// <summary>Booster allowances and wheel spins held.</summary>
     public const int MaxStock = 1_000_000;
     /// <summary>A selection within a catalogue: backgrounds, shelves, bird looks.</summary>
     public const int MaxChoice = 999;
+    /// <summary>Moves of a won level, as kept for the player's best of each level.</summary>
+    public const int MaxMoves = 100_000;
     /// <summary>Days of the daily reward's streak, 0 to 6.</summary>
     public const int StreakDays = 7;
 
@@ -30,5 +32,7 @@ public static class StoredRanges
         .Key("currentStreak", 0, StreakDays - 1)
         .Family("Select", 0, MaxChoice)
         .Family("Item ", 0, 1)
-        .Family("G", 0, MaxChoice, numbered: true);
+        .Family("G", 0, MaxChoice, numbered: true)
+        .Family(Puzzle.WinScore.ClassicKey, 1, MaxMoves, numbered: true)
+        .Family(Puzzle.WinScore.ChallengeKey, 1, MaxMoves, numbered: true);
 }

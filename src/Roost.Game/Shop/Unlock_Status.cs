@@ -30,7 +30,8 @@ public sealed class Unlock_Status : Component
 
     private Action<Action>? _check;
     private int _countAtStart;
-    private bool _bird, _shelf, _background;
+    private bool _bird;
+    private readonly List<string> _names = new();
 
     protected override void Awake() => _check = Check_Item;
 
@@ -55,33 +56,79 @@ public sealed class Unlock_Status : Component
         int n = Prefs.GetInt(ShopItem.ProgressKey);
         FindCatalogues();
         bool found = false;
-        _bird = _shelf = _background = false;
+        _bird = false;
+        _names.Clear();
         if (n >= 1 && n != _countAtStart && Preview_Popup is not null)
         {
             if (Goods is not null)
-                foreach (var kind in Goods.Item_list)
-                    if (n == kind.Unlock_At && kind.Item_Image is { } picture) { found = _bird = true; Show_Preview(picture, true); }
+                for (int i = 0; i < Goods.Item_list.Count; i++)
+                    if (Goods.Item_list[i] is { } kind && n == kind.Unlock_At && kind.Item_Image is { } picture)
+                    {
+                        found = _bird = true;
+                        Show_Preview(picture, true);
+                        _names.Add($"{NameOf(ShopCatalogue.BirdNames, i)} looks");
+                    }
             if (Shelf is not null)
-                foreach (var item in Shelf.Item_list)
-                    if (n == item.Unlock_At && item.Item_Image is { } picture) { found = _shelf = true; Show_Preview(picture, false); }
+                for (int i = 0; i < Shelf.Item_list.Count; i++)
+                    if (Shelf.Item_list[i] is { } item && n == item.Unlock_At && item.Item_Image is { } picture)
+                    {
+                        found = true;
+                        Show_Preview(picture, false, plate: true);
+                        _names.Add($"{NameOf(ShopCatalogue.ShelfNames, i)} shelf");
+                    }
             if (BG is not null)
-                foreach (var item in BG.Item_list)
-                    if (n == item.Unlock_At && item.Item_Image is { } picture) { found = _background = true; Show_Preview(picture, false); }
+                for (int i = 0; i < BG.Item_list.Count; i++)
+                    if (BG.Item_list[i] is { } item && n == item.Unlock_At && item.Item_Image is { } picture)
+                    {
+                        found = true;
+                        Show_Preview(picture, false);
+                        _names.Add($"{NameOf(ShopCatalogue.BackgroundNames, i)} background");
+                    }
         }
         Debug.Log($"check  {(found ? "True" : "False")}");
         if (found)
         {
             ArrangePictures();
-            if (Message is not null) Message.Content = Describe();
+            if (Message is not null)
+            {
+                Message.Content = Describe();
+                ConfirmPrompt.FitWidth(Message, MessageFontSize);
+            }
             event_Close = callBack;
         }
         else callBack?.Invoke();
     }
 
-    public void Show_Preview(Image Obj, bool isGood)
+    /// <summary>The message's size; a longer list of names is set smaller to stay on the card.</summary>
+    public const float MessageFontSize = 44;
+
+    private static string NameOf(string[] names, int i) => i < names.Length ? names[i] : $"item {i + 1}";
+
+    /// <param name="plate">Stands the picture on a patch of sky, as the shop's cards do: a pale shelf would
+    /// vanish into the popup's pale rays.</param>
+    public void Show_Preview(Image Obj, bool isGood, bool plate = false)
     {
         if (Preview is null) return;
         var copy = new GameObject(Obj.Name);
+        if (plate)
+        {
+            var sky = copy.AddComponent<Image>();
+            sky.Sprite = ShopSprites.Sky;
+            sky.Type = ImageType.Sliced;
+            sky.RaycastTarget = false;
+            copy.Transform.SizeDelta = Obj.Transform.RectSize + new Vector2(60, 100);
+            var picture = new GameObject("Shelf", copy);
+            picture.Transform.SizeDelta = Obj.Transform.RectSize;
+            var shelf = picture.AddComponent<Image>();
+            shelf.Sprite = Obj.Sprite;
+            shelf.PreserveAspect = Obj.PreserveAspect;
+            shelf.RaycastTarget = false;
+            copy.SetParent(Preview, false);
+            copy.Transform.LocalPosition = Vector3.Zero;
+            Preview_Popup?.SetActive(true);
+            Item = copy;
+            return;
+        }
         var image = copy.AddComponent<Image>();
         image.Sprite = Obj.Sprite;
         image.Type = Obj.Type;
@@ -149,12 +196,12 @@ public sealed class Unlock_Status : Component
 
     private static float Width(GameObject picture) => picture.Transform.RectSize.X * MathF.Abs(picture.Transform.LocalScale.X);
 
+    /// <summary>Names what arrived: one thing in a sentence, several in a list.</summary>
     private string Describe()
     {
-        int kinds = (_bird ? 1 : 0) + (_shelf ? 1 : 0) + (_background ? 1 : 0);
-        if (kinds > 1) return "New things are waiting in the shop!";
-        if (_bird) return "New looks for this bird\nare waiting in the shop!";
-        if (_shelf) return "A new shelf is waiting\nin the shop!";
-        return "A new background is waiting\nin the shop!";
+        if (_names.Count > 1) return "New in the shop:\n" + string.Join(", ", _names);
+        var name = _names.Count == 1 ? _names[0] : "";
+        if (_bird) return $"New {name} are\nwaiting in the shop!";
+        return $"The {name} is\nwaiting in the shop!";
     }
 }

@@ -95,6 +95,31 @@ public sealed class RewardTests
         Assert.Contains("Kavo_riAd_Displayed_H_Ecpm", game.Events);
     }
 
+    [Theory]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.RewardedInterstitial)]
+    public void A_reward_whose_own_code_fails_is_logged_and_the_slot_loads_again(AdFormat format)
+    {
+        using var game = Moved(Level().StartAds());
+        game.Host.Context.CatchComponentExceptions = true;
+        if (format == AdFormat.RewardedInterstitial)
+        {
+            game.Ads.Show_Ad_Reward(() => { });  // the first request of a run takes the rewarded ad
+            game.WaitForAd();
+            game.WatchAdToTheEnd();
+            game.Seconds(1.5);
+        }
+        int loads = game.Network.Loads(format);
+        game.Ads.Show_Ad_Reward(() => throw new InvalidOperationException("reward fault"));
+        game.WaitForAd();
+        Assert.Equal(format, game.AdScreen.Ad!.Format);
+        game.WatchAdToTheEnd();
+        game.Seconds(1.5);
+
+        Assert.Contains(game.Host.Log.Errors, l => l.Contains("reward", StringComparison.Ordinal) && l.Contains("reward fault", StringComparison.Ordinal));
+        Assert.True(game.Network.Loads(format) > loads, "the slot was not loaded again after its reward failed");
+    }
+
     [Fact]
     public void Requests_alternate_between_the_formats_also_when_nothing_was_shown()
     {

@@ -24,6 +24,8 @@ namespace Roost.Game.Tests.Bot;
 public sealed class BoardBot
 {
     private const int SessionFrameLimit = 64 * 150;
+    // two minutes without a level on screen: menus, loading and breaks take seconds, so the run is stuck
+    private const int IdleFrameLimit = 64 * 120;
     private const int SolverNodes = 40_000;
 
     private static int? _classicSize, _challengeSize;
@@ -110,6 +112,7 @@ public sealed class BoardBot
         _recent.Clear();
         int errors = 0;
         int endedHere = 0;
+        int idle = 0;
         while (_report.Levels < target && endedHere < levelsInRun)
         {
             try
@@ -130,20 +133,41 @@ public sealed class BoardBot
             int before = _report.Levels;
             if (!Observe(game)) { EndLevel(game, crashed: true); return; }
             endedHere += _report.Levels - before;
+            idle = _level is null ? idle + 1 : 0;
+            if (idle > IdleFrameLimit)
+            {
+                // a run that waits for good would hold the test up for ever: it counts as a level cut off
+                Found(game, "the run stalled outside a level", Stalled(game));
+                _report.Levels++;
+                _report.TimedOut++;
+                return;
+            }
         }
         if (_level is not null) EndLevel(game, crashed: false);
     }
 
     // ----- what the bot does before a frame -----
 
+    /// <summary>Only what the bot does, frame after frame, on whatever is on screen now: no level is checked.</summary>
+    public void Attend(GameHost game, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Act(game);
+            game.Step();
+        }
+    }
+
     private void Act(GameHost game)
     {
+        // a full-screen ad takes every click, in whatever scene it came up: left on screen it would hold the
+        // run up for good (an interstitial that was still up when the level was left sits over the loading screen)
+        if (WatchAds(game)) return;
         var scenes = game.Host.Scenes;
         if (scenes.ActiveSceneName == MainMenuScene.Name) { ActInMenu(game); return; }
         if (scenes.ActiveSceneName != GamePlayScene.Name || LevelGenerator.instance is not { } level || level.GameObject.IsDestroyed) return;
         var sorting = Sorting.Instance!;
 
-        if (WatchAds(game)) return;
         if (GameManager.Instance is { IsPopupOpen: true })
         {
             if (Chance(0.05)) Do(game, "close the settings", () => ClickLater(game, game.Panel(GameManager.Instance.last_Popup).FindInTree(Chance(0.15) ? "Home" : "Close")));
@@ -346,6 +370,10 @@ public sealed class BoardBot
         if (result.IsSolved) _plan.AddRange(result.Moves);
         else _aimless = true; // no way through from here (or none found cheaply): the rest of the level is played at random
     }
+
+    private static string Stalled(GameHost game) =>
+        $"{IdleFrameLimit} frames in scene '{game.Scene}', full-screen ad {(Network?.Screen?.IsShowing == true ? "showing" : "none")}, " +
+        $"game time scale {game.Host.Context.Clock.TimeScale}, panel {(GameManager.Instance is { IsPopupOpen: true } ? "open" : "none")}";
 
     private static string Describe(LevelGenerator level) =>
         string.Join(" ", level.Stems_Created.Select(s => $"[{string.Join(",", s.BirdListDetail)}{(s.Ready ? "" : " not ready")}{(s.isEmpty ? " done" : "")}]")) + $" moves {level.Moves}";

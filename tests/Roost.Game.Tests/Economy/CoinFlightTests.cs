@@ -131,4 +131,34 @@ public sealed class CoinFlightTests
         game.ClickOn("Dev +500");   // the shop's own test gift
         Assert.Equal(1500, game.Prefs.GetInt("CoinCounter"));
     }
+
+    [Theory]
+    [InlineData("dev -200")]      // the developer's count down
+    [InlineData("dev fly -200")]  // the same debit carried by coins
+    [InlineData("wallet")]        // a debit through the wallet
+    [InlineData("wallet burst")]
+    public void A_debit_larger_than_the_balance_empties_it_and_the_stored_read_and_shown_balance_stay_one_value(string how)
+    {
+        using var game = new GameHost(new GameContent { DeveloperCoins = true },
+            before: p => { p.SetInt("CoinCounter", 50); p.SetInt("Coins", 50); }).ToMainMenu();
+        switch (how)
+        {
+            case "dev -200": game.ClickOn("Dev -200"); break;
+            case "dev fly -200": Fly(200, ProcessType.Subtract); break;
+            case "wallet": CoinHandler.Instance!.Coins_Update(200, false, false, 0, default); break;
+            default: CoinHandler.Instance!.Coins_Update(200, false, true, 0, From); break;
+        }
+        Assert.Equal(0, game.Prefs.GetInt("CoinCounter"));
+        Assert.Equal(0, CoinHandler.Instance!.Check_Coins);
+        game.Seconds(10);
+        Assert.Equal(0, game.Prefs.GetInt("Coins"));
+        Assert.Equal("0", CounterText(game));
+
+        // and the next credit counts up from there
+        game.ClickOn("Dev +200");
+        game.Seconds(10);
+        Assert.Equal(200, game.Prefs.GetInt("CoinCounter"));
+        Assert.Equal(200, game.Prefs.GetInt("Coins"));
+        Assert.Equal("200", CounterText(game));
+    }
 }

@@ -131,6 +131,39 @@ public sealed class DailyRewardTests
         Assert.True(menu.Daily.Indicate!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(49)]
+    [InlineData(24 * 5)]
+    public void A_streak_lost_while_the_game_runs_opens_the_panel_for_day_one_once(double hours)
+    {
+        // the first start opens the panel for the first claim; it is claimed, then the machine sleeps
+        using var menu = new RewardMenu();
+        menu.Game.ClickOn("Claim");
+        menu.DailyPanel.SetActive(false);
+
+        menu.Later(TimeSpan.FromHours(hours));
+        Assert.Equal(0, menu.Prefs.GetInt(DailyReward.StreakKey));
+        Assert.True(menu.Daily.canClaimReward);
+        Assert.True(menu.DailyPanel.ActiveSelf, "the lapsed streak's day 1 did not open the panel");
+
+        // once: not again after a trip to a level while the same claim waits
+        menu.DailyPanel.SetActive(false);
+        menu.Game.ClickOn("Classic");
+        menu.Game.WaitForScene(GamePlayScene.Name);
+        Roost.Game.Shell.GameManager.Instance!.Exit();
+        menu.Game.WaitForScene(MainMenuScene.Name);
+        menu.Game.Step();
+        Assert.False(menu.DailyPanel.ActiveSelf);
+
+        // and the claim after it comes due a day later, as ever
+        menu.Game.ClickOn("Daily");
+        menu.Game.ClickOn("Claim");
+        Assert.Equal(1, menu.Prefs.GetInt(DailyReward.StreakKey));
+        menu.DailyPanel.SetActive(false);
+        menu.Later(TimeSpan.FromHours(24));
+        Assert.True(menu.DailyPanel.ActiveSelf);
+    }
+
     [Fact]
     public void Clicking_claim_again_and_again_pays_once()
     {

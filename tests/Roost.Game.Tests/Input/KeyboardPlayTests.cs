@@ -130,4 +130,25 @@ public sealed class KeyboardPlayTests
         Press(game, style, Key.Enter);
         game.Host.RunUntil(() => LevelGenerator.instance != won, 100, "next level");
     }
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Digit3)]
+    public void While_the_keys_are_in_use_each_branch_shows_the_digit_that_picks_it(Key key)
+    {
+        using var game = GameHost.PlayLevel([[0, 0, 1], [1, 1, 0], [2, 2, 2], [2, 1, 0], [], [0, 1]], copies: 2);
+        string? Shown(Stem stem) => stem.GameObject.FindInTree("Number") is { ActiveInHierarchy: true } n ? n.GetComponentInChildren<Text>()!.Content : null;
+
+        game.Step(2);
+        Assert.All(game.Stems, s => Assert.Null(Shown(s)));
+
+        game.Host.Press(key);
+        game.Step();
+        for (int i = 0; i < game.Stems.Count; i++) Assert.Equal(((i + 1) % 10).ToString(), Shown(game.Stems[i]));
+
+        // the mouse takes over and the numbers go
+        game.Host.Pointer(new PointerEvent(PointerEventKind.Move, new System.Numerics.Vector2(10, 10)));
+        game.Step(2);
+        Assert.All(game.Stems, s => Assert.Null(Shown(s)));
+    }
 }

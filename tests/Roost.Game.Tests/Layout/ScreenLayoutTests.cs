@@ -54,6 +54,13 @@ public sealed class ScreenLayoutTests
             g.Step(2);
             return [g.Break.FakeLoading!];
         },
+        ["no browser"] = g =>
+        {
+            g.Host.Device.NoBrowser = true;
+            GameManager.Instance!.Privacy();
+            g.Step();
+            return [ScreenNotice.Instance!.GameObject];
+        },
         ["level"] = g => { Level(g); return [g.Find("Canvas")]; },
         ["level settings"] = g => { Level(g); return Panel(g, SharedPanels.Settings); },
         ["win popup"] = g => { Level(g); return Popup(g, g.Level.Popup_LevelComplete!, medium: true); },

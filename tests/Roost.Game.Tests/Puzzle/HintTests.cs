@@ -12,16 +12,12 @@ public sealed class HintTests
 {
     private static HintGuide Hints(GameHost game) => game.Find("Controllers").GetComponent<HintGuide>()!;
 
-    /// <summary>Steps until the worker has answered for the position on the board, giving it a moment each frame.</summary>
+    /// <summary>Steps until the search has answered for the position on the board (the headless host runs it between frames).</summary>
     private static void WaitForSearch(GameHost game)
     {
         var hints = Hints(game);
         game.Step();
-        game.Host.RunUntil(() =>
-        {
-            if (hints.Searching) Thread.Sleep(1);
-            return !hints.Searching;
-        }, 5000, "the hint search");
+        game.Host.RunUntil(() => !hints.Searching, 10, "the hint search");
         game.Step();
     }
 
@@ -79,7 +75,7 @@ public sealed class HintTests
             if (step % 2 == 0)
             {
                 game.Host.Press(Key.H);
-                game.Host.RunUntil(() => { if (hints.Searching) Thread.Sleep(1); return hints.ShowingHint; }, 5000, "the hint");
+                game.Host.RunUntil(() => hints.ShowingHint, 10, "the hint");
                 var move = hints.ShownMove;
                 var after = board;
                 Assert.True(after.TryMove(move.From, move.To, classic ? CompletionMode.Classic : CompletionMode.Challenge), $"hint {move} is no legal move on {board}");
@@ -198,4 +194,30 @@ public sealed class HintTests
 
     private static bool Near(Engine.Scenes.GameObject hand, Stem stem) =>
         System.Numerics.Vector2.Distance(hand.Transform.WorldCenter, stem.BranchBtn!.Transform.WorldCenter) < 200;
+
+    [Fact]
+    public void In_the_headless_host_a_hint_on_the_busiest_level_is_shown_in_the_frame_after_it_is_asked_for()
+    {
+        // the search runs between frames on the test's own thread, so the answer comes at the same frame on
+        // an idle machine and a loaded one
+        using var game = new GameHost(before: p =>
+        {
+            p.SetInt("Update", 1);
+            p.SetInt(CoinHandler.BalanceKey, 1000);
+            p.SetInt("Classic_Level", 239);
+            p.SetInt("Classic_text", 239);
+        }).StartLevel(classic: true);
+        var hints = Hints(game);
+        Settle(game);
+        WaitForSearch(game);
+        // a move and the hint key at once: the position is new, so its search starts with the next frame
+        var board = Snapshot(game);
+        var move = LevelSolver.Solve(board, new SolverOptions { Mode = CompletionMode.Classic, MaxNodes = 3_000_000 }).Moves[0];
+        game.Move(move.From, move.To);
+        game.Host.Press(Key.H);
+        Assert.False(hints.ShowingHint);
+        game.Step();
+        Assert.True(hints.ShowingHint, "no hint the frame after it was asked for");
+        Assert.False(hints.Searching);
+    }
 }

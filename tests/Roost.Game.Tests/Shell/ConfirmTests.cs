@@ -31,6 +31,37 @@ public sealed class ConfirmTests
         Assert.Equal(1, game.Host.Device.QuitRequests);
     }
 
+    [Fact]
+    public void The_menus_Quit_button_asks_first_and_quits_only_on_yes()
+    {
+        using var game = new GameHost().ToMainMenu();
+        var prompt = ConfirmPrompt.Instance!;
+        game.ClickOn("Quit");
+        Assert.True(prompt.IsOpen);
+        Assert.Equal(ConfirmPrompt.QuitTitle, prompt.Title!.Content);
+        game.Click(prompt.Panel!.FindInTree("No")!);
+        Assert.False(prompt.IsOpen);
+        Assert.Equal(0, game.Host.Device.QuitRequests);
+
+        game.ClickOn("Quit");
+        game.Click(prompt.Panel.FindInTree("Yes")!);
+        Assert.Equal(1, game.Host.Device.QuitRequests);
+    }
+
+    [Fact]
+    public void A_title_longer_than_its_ribbon_is_set_smaller_to_stay_on_it()
+    {
+        using var game = Challenge();
+        game.Move(1, 2);
+        game.Host.Press(Key.Escape);
+        var title = ConfirmPrompt.Instance!.Title!;
+        Assert.Equal(ConfirmPrompt.LeaveTitle, title.Content);
+        Assert.True(title.PreferredSize.X <= title.Transform.RectSize.X + 0.5f, $"\"{title.Content}\" runs off its ribbon");
+        // and a short one is back at full size
+        ConfirmPrompt.Instance.Ask(ConfirmPrompt.QuitTitle, "", "", () => { });
+        Assert.Equal(ConfirmPrompt.TitleFontSize, title.FontSize);
+    }
+
     [Theory]
     [InlineData(true)]  // Esc
     [InlineData(false)] // the settings panel's main-menu button

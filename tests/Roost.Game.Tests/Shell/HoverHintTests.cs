@@ -69,4 +69,32 @@ public sealed class HoverHintTests
         Assert.True(bubble.Position.Y < settings.Transform.WorldCenter.Y, "the hint is not below the button");
         Assert.True(bubble.Position.Y + bubble.SizeDelta.Y / 2 <= canvas.Transform.RectSize.Y / 2, "the hint runs off the top");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hints_price_line_is_never_covered_by_its_tooltip(bool byKey)
+    {
+        var (game, hints, canvas) = Play();
+        using var _ = game;
+        var buttons = new List<Button>();
+        game.Level.GameObject.Root.GetComponentsInChildren(buttons, includeInactive: false);
+        var hint = buttons.Single(b => b.GameObject.Name == "Hint");
+        var toast = game.Find("Hint Toast");
+
+        // no coins: the hint answers with its price under the board
+        PointAt(game, canvas, hint);
+        game.Seconds(HintBubble.Delay * 2);
+        Assert.True(hints.Bubble!.ActiveSelf);
+        if (byKey) game.Host.Press(Roost.Engine.Input.Key.H);
+        else game.Click(hint.GameObject);
+        game.Step();
+        Assert.True(toast.ActiveInHierarchy, "no answer to the hint");
+        // the pointer rests where it was for longer than the tooltip's delay
+        for (int i = 0; i < 60 && toast.ActiveInHierarchy; i++)
+        {
+            game.Step();
+            Assert.False(hints.Bubble.ActiveSelf, $"the tooltip covers \"{toast.GetComponentInChildren<Roost.Engine.UI.Text>()!.Content}\"");
+        }
+    }
 }

@@ -190,4 +190,19 @@ public sealed class AnnouncementTests
         shop.Open();
         Assert.False(shop.Locked("BG", 1));
     }
+
+    [Fact]
+    public void The_card_names_what_arrived_and_stands_a_shelf_on_sky()
+    {
+        int at = ShopCatalogue.Shelves[1].UnlockAt;
+        using var game = WinningTo(at);
+        Win(game);
+
+        var message = game.Find("Unlocked").FindInTree("Message")!.GetComponent<Engine.UI.Text>()!.Content;
+        Assert.Contains($"{ShopCatalogue.ShelfNames[1]} shelf", message);
+        var preview = game.Find("Unlocked").FindInTree("Preview")!;
+        var plate = Assert.Single(preview.Children);
+        Assert.Equal(ShopSprites.Sky, plate.GetComponent<Engine.UI.Image>()!.Sprite);
+        Assert.Equal(Sprites.Shelf(1), plate.FindInTree("Shelf")!.GetComponent<Engine.UI.Image>()!.Sprite);
+    }
 }

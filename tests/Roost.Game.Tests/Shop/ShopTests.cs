@@ -227,7 +227,8 @@ public sealed class ShopTests
         Assert.False(again.Goods.Item_list[1].G_Btn[2].Interactable);
     }
 
-    public static TheoryData<int> StrayIndexes() => new() { -1, 6, 99 };
+    // just past the end of the decor catalogues, and far past it
+    public static TheoryData<int> StrayIndexes() => new() { -1, Sprites.Backgrounds, 99 };
 
     [Theory]
     [MemberData(nameof(StrayIndexes))]

@@ -68,6 +68,18 @@ public static class LayoutCheck
                 foreach (var (name, banner) in banners)
                     if (Overlap(r, banner)) faults.Add($"'{Path(go)}' {r} lies under '{name}' {banner}");
             }
+        // words fit the box they are drawn in (a title on its ribbon, a caption on its button)
+        foreach (var root in roots)
+        {
+            var texts = new List<Text>();
+            root.GetComponentsInChildren(texts, includeInactive: false);
+            foreach (var t in texts)
+            {
+                if (!t.GameObject.ActiveInHierarchy || string.IsNullOrWhiteSpace(t.Content) || Visible(t.GameObject) is null) continue;
+                float need = t.PreferredSize.X, room = t.Transform.RectSize.X;
+                if (need > room * 1.04f) faults.Add($"'{Path(t.GameObject)}' needs {need:F0} units across for \"{t.Content}\" but has {room:F0}");
+            }
+        }
         // a medium banner never lies over a small one (the two small ones share their place, one over the other)
         foreach (var (name, banner) in banners)
             foreach (var (other, rect) in banners)

@@ -1,3 +1,4 @@
+using Roost.Solver.Generation;
 using Roost.Levels.Generation;
 using Roost.Solver;
 using Roost.Levels.Validation;

@@ -13,6 +13,8 @@ public static class CommandLine
         "      build the catalogues; the same seed gives the same files\n" +
         "  validate [FILES...]\n" +
         "      check catalogues (no FILES: the two built into the game)\n" +
+        "  best [--write FILE]\n" +
+        "      prove the fewest moves of every built-in level and check the game's table\n" +
         "  roost-levels COMMAND --help shows a command's options.";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -37,6 +39,8 @@ public static class CommandLine
                     return GenerateCommand.Run(rest, output);
                 case "validate":
                     return ValidateCommand.Run(rest, output);
+                case "best":
+                    return BestCommand.Run(rest, output);
                 default:
                     throw new UsageException($"unknown command \"{command}\"", Usage);
             }

@@ -1,3 +1,4 @@
+using Roost.Solver.Generation;
 using Roost.Solver;
 
 namespace Roost.Levels.Generation;

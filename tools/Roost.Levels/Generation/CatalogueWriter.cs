@@ -1,3 +1,4 @@
+using Roost.Solver.Generation;
 using System.Text;
 
 namespace Roost.Levels.Generation;

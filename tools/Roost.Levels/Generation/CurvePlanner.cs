@@ -1,3 +1,4 @@
+using Roost.Solver.Generation;
 namespace Roost.Levels.Generation;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Roost.Solver.Generation;
 namespace Roost.Levels.Generation;
 
 /// <summary>A level the generator keeps: its branches, its grade and (challenge) its move allowance.</summary>

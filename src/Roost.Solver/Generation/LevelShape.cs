@@ -1,4 +1,4 @@
-namespace Roost.Levels.Generation;
+namespace Roost.Solver.Generation;
 
 /// <summary>What a generated level is made of: how many kinds, birds of each, branches, and how they are dealt.</summary>
 public sealed record LevelShape(int Kinds, int PerKind, int Branches, LayoutStyle Style)
@@ -9,10 +9,10 @@ public sealed record LevelShape(int Kinds, int PerKind, int Branches, LayoutStyl
     public int EmptyBranches => Branches - (Birds / 4);
 
     public bool IsValid =>
-        Kinds >= 1 && Kinds <= Roost.Game.Puzzle.BirdKinds.Count
+        Kinds >= 1 && Kinds <= LevelLimits.Kinds
         && PerKind > 0 && PerKind % 4 == 0
         && Birds < Branches * 4
-        && Branches <= Roost.Solver.Board.MaxBranches
+        && Branches <= Board.MaxBranches
         && (Style == LayoutStyle.Ragged || Branches > Birds / 4);
 
     public override string ToString() =>

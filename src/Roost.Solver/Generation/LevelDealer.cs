@@ -1,6 +1,4 @@
-using Roost.Game.Puzzle;
-
-namespace Roost.Levels.Generation;
+namespace Roost.Solver.Generation;
 
 /// <summary>Deals a shuffled set of birds onto branches for one shape.</summary>
 public static class LevelDealer
@@ -13,7 +11,7 @@ public static class LevelDealer
         }
 
         // Which of the twelve kinds appear is drawn too, so the looks vary from level to level.
-        var palette = Enumerable.Range(0, BirdKinds.Count).ToList();
+        var palette = Enumerable.Range(0, LevelLimits.Kinds).ToList();
         random.Shuffle(palette);
         var birds = new List<int>(shape.Birds);
         for (int k = 0; k < shape.Kinds; k++)

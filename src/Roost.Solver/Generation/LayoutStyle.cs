@@ -1,4 +1,4 @@
-namespace Roost.Levels.Generation;
+namespace Roost.Solver.Generation;
 
 public enum LayoutStyle
 {

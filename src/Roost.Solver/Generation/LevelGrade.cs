@@ -1,4 +1,4 @@
-namespace Roost.Levels.Generation;
+namespace Roost.Solver.Generation;
 
 /// <summary>
 /// How hard a level is. <see cref="Score"/> weighs the moves a player needs, how tangled the start is

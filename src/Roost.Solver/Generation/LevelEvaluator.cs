@@ -1,7 +1,4 @@
-using Roost.Solver;
-using Roost.Levels.Validation;
-
-namespace Roost.Levels.Generation;
+namespace Roost.Solver.Generation;
 
 /// <summary>Decides whether a dealt board may ship, and grades it.</summary>
 public static class LevelEvaluator

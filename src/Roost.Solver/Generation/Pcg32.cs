@@ -1,4 +1,4 @@
-namespace Roost.Levels.Generation;
+namespace Roost.Solver.Generation;
 
 /// <summary>
 /// PCG-XSH-RR 32-bit generator. Our own, so a seed gives the same catalogue on every runtime version
