@@ -37,9 +37,10 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         using var network = new NetworkProbe(options.Offline, log: log).Start();
         var cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
         // while the window opens: the sound device opens and the sounds are read from the cache (or made;
-        // with no device there is nothing to make), the catalogues are parsed, the cached atlas pages are
-        // read and checked and the fonts found, each on a thread below the window's priority
-        var audioStart = LowPriorityWork.Run("Sound start", () =>
+        // with no device there is nothing to make), at the usual priority since the device's own thread
+        // is started from here and would inherit a lower one; the catalogues are parsed, the cached atlas
+        // pages checked and the fonts found, on threads below the window's priority
+        var audioStart = Task.Run(() =>
         {
             var backend = RaylibAudioBackend.TryOpen(log);
             return (Backend: backend, Clips: backend is null ? null : SoundsFromCacheOrSynthesised(cache));

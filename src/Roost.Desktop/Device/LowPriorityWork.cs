@@ -6,7 +6,8 @@ namespace Roost.Desktop.Device;
 /// Start-up work on a thread of its own that the scheduler runs only when the window's thread has had
 /// its turn: reading the cache and the catalogues must not slow the window while it opens. On Linux the
 /// thread lowers its own scheduling priority (raising its nice value needs no privilege); elsewhere it
-/// asks the runtime for a lower priority.
+/// asks the runtime for a lower priority. A thread started from such work inherits the lower priority
+/// and cannot give it back, so the work must start none (no sound device, no tasks).
 /// </summary>
 public static partial class LowPriorityWork
 {

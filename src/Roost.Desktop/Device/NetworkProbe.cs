@@ -56,7 +56,6 @@ public sealed class NetworkProbe : IDisposable
 
     private void Loop()
     {
-        LowPriorityWork.LowerCurrentThread();
         while (!_stopping)
         {
             _reachability = (int)(CheckOnce() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
