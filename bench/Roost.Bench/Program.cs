@@ -1,7 +1,7 @@
 using Roost.Bench;
 
 // Each benchmark prints its figures; run with -c Release for figures worth quoting.
-// "race" starts real windows, so it needs a display (xvfb-run) and is not part of "all".
+// "race" and "idle" start real windows, so they need a display (xvfb-run) and are not part of "all".
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") Console.WriteLine(FrameBench.Run());
 if (which is "all" or "rewards") Console.WriteLine(RewardMenuBench.Run());
@@ -12,11 +12,12 @@ if (which is "all" or "hint") Console.WriteLine(HintBench.Run());
 if (which is "all" or "ads") Console.WriteLine(AdFrameBench.Run());
 if (which is "all" or "prefs") Console.WriteLine(PreferenceWriteBench.Run());
 if (which is "race") Console.WriteLine(StartupRaceBench.Run());
+if (which is "idle") Console.WriteLine(IdleCpuBench.Run());
 // not part of "all": it runs for as many levels as asked
 if (which == "bot") return BotRun.Run(args);
-if (which is not ("all" or "frame" or "rewards" or "levels" or "startup" or "shop" or "hint" or "ads" or "prefs" or "race"))
+if (which is not ("all" or "frame" or "rewards" or "levels" or "startup" or "shop" or "hint" or "ads" or "prefs" or "race" or "idle"))
 {
-    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, rewards, levels, startup, shop, hint, ads, prefs, race, all, or bot LEVELS [SEED])");
+    Console.Error.WriteLine($"roost-bench: unknown benchmark '{which}' (use frame, rewards, levels, startup, shop, hint, ads, prefs, race, idle, all, or bot LEVELS [SEED])");
     return 2;
 }
 return 0;

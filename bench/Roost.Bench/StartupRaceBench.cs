@@ -94,14 +94,14 @@ public static class StartupRaceBench
         return values.Length % 2 == 1 ? values[values.Length / 2] : (values[values.Length / 2 - 1] + values[values.Length / 2]) / 2;
     }
 
-    private static string Executable(string folder, string name)
+    internal static string Executable(string folder, string name)
     {
         var path = Path.Combine(folder, OperatingSystem.IsWindows() ? name + ".exe" : name);
         if (!File.Exists(path)) throw new FileNotFoundException($"{path} is not built; build the solution in Release first", path);
         return path;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Roost.slnx"))) return dir.FullName;

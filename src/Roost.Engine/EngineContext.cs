@@ -94,6 +94,20 @@ public sealed class EngineContext
         }
     }
 
+    /// <summary>
+    /// Real seconds until the earliest delayed call or timed sequence wait is due (0 when one is due now,
+    /// infinity when none waits). Waits in game time count only while game time runs.
+    /// </summary>
+    public double SecondsToNextDue()
+    {
+        double scale = Clock.TimeScale;
+        var (scaled, real) = Coroutines.NextDue;
+        var (callGame, callReal) = Scheduler.NextDue;
+        double next = Math.Min(real, callReal) - Clock.RealTime;
+        if (scale > 0) next = Math.Min(next, (Math.Min(scaled, callGame) - Clock.Time) / scale);
+        return Math.Max(0, next);
+    }
+
     /// <summary>Makes this context the one game code sees.</summary>
     public void MakeCurrent() => _current = this;
 

@@ -135,7 +135,10 @@ public sealed class AdWindowTests : IDisposable
             {
                 WaitFor(lines, "Scene 'MainMenu' open");
                 string window = WaitForWindow(orClass: true);
-                var classic = At(0, -230);
+                // a wide window puts the modes in its right half, larger
+                bool wide = w > h * 1.15f;
+                float canvasW = w / s;
+                var classic = wide ? At(canvasW * 0.22f, 220 + 100 * 1.2f) : At(0, -230);
                 ClickUntil(lines, "Scene 'Loading' open", window, classic.Item1, classic.Item2, ClickWait);
                 WaitFor(lines, "Scene 'GamePlay' open");
                 Thread.Sleep(4000);
@@ -143,14 +146,15 @@ public sealed class AdWindowTests : IDisposable
                 var settings = At(-455, canvasH / 2 - 110);
                 Click(window, settings.Item1, settings.Item2);
                 Thread.Sleep(600);
-                var howTo = At(0, -330);
+                float card = wide ? 1.25f : 1f; // a wide window shows the panels larger
+                var howTo = At(0, -330 * card);
                 Click(window, howTo.Item1, howTo.Item2);       // the message panel asks for a break with its bar
                 Thread.Sleep(700);
                 Shot(window, lines, "break");
                 Thread.Sleep(2500);
                 Shot(window, lines, "break-bar");
                 Thread.Sleep(5500);
-                var gotIt = At(0, -220);
+                var gotIt = At(0, -390 * card);
                 Click(window, gotIt.Item1, gotIt.Item2);
                 Thread.Sleep(800);
                 var left = At(-270, -40);

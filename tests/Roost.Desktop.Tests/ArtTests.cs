@@ -12,13 +12,29 @@ public sealed class ArtTests
     public static TheoryData<string> GameSpriteIds()
     {
         var ids = new TheoryData<string>();
-        foreach (var f in typeof(Sprites).GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (f.FieldType == typeof(string)) ids.Add((string)f.GetValue(null)!);
+        foreach (var id in GameSprites()) ids.Add(id);
+        return ids;
+    }
+
+    private static List<string> GameSprites()
+    {
+        var ids = new List<string>();
+        foreach (var names in new[] { typeof(Sprites), typeof(ShopSprites), typeof(AdSprites) })
+            foreach (var f in names.GetFields(BindingFlags.Public | BindingFlags.Static))
+                if (f.FieldType == typeof(string)) ids.Add((string)f.GetValue(null)!);
         for (int k = 0; k < BirdKinds.Count; k++)
             for (int v = 0; v < Sprites.BirdLooks; v++) ids.Add(Sprites.Bird(k, v));
         for (int i = 0; i < Sprites.ShelfLooks; i++) ids.Add(Sprites.Shelf(i));
         for (int i = 0; i < Sprites.Backgrounds; i++) ids.Add(Sprites.Background(i));
         return ids;
+    }
+
+    [Fact]
+    public void The_art_paints_exactly_the_sprites_the_game_names()
+    {
+        var named = GameSprites().Order(StringComparer.Ordinal).ToArray();
+        var painted = SpriteBook.All.Select(s => s.Id).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(named, painted);
     }
 
     [Theory]

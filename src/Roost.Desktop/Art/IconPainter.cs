@@ -1,3 +1,4 @@
+using Roost.Game.Content;
 using SkiaSharp;
 
 namespace Roost.Desktop.Art;
@@ -10,12 +11,13 @@ internal static class IconPainter
 {
     private const float Stroke = 14;
 
-    public static readonly (string Name, Func<SKPath> Glyph)[] Glyphs =
+    public static readonly (string Id, Func<SKPath> Glyph)[] Glyphs =
     [
-        ("undo", Undo), ("branch", Branch), ("skip", Skip), ("retry", Retry), ("settings", Gear),
-        ("sound", Sound), ("music", Music), ("vibration", Vibration), ("close", Close), ("home", Home),
-        ("shop", Shop), ("play", Play), ("privacy", Shield), ("rate", Rate), ("moves", Moves), ("next", Next), ("hint", Hint),
-        ("quit", Quit),
+        (Sprites.IconUndo, Undo), (Sprites.IconBranch, Branch), (Sprites.IconSkip, Skip), (Sprites.IconRetry, Retry),
+        (Sprites.IconSettings, Gear), (Sprites.IconSound, Sound), (Sprites.IconMusic, Music), (Sprites.IconVibration, Vibration),
+        (Sprites.IconClose, Close), (Sprites.IconHome, Home), (Sprites.IconShop, Shop), (Sprites.IconPlay, Play),
+        (Sprites.IconPrivacy, Shield), (Sprites.IconRate, Rate), (Sprites.IconMoves, Moves), (Sprites.IconNext, Next), (Sprites.IconHint, Hint),
+        (Sprites.IconQuit, Quit),
     ];
 
     public static void Paint(SKCanvas canvas, Func<SKPath> glyph)

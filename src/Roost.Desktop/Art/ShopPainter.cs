@@ -1,3 +1,4 @@
+using Roost.Game.Content;
 using SkiaSharp;
 
 namespace Roost.Desktop.Art;
@@ -15,15 +16,15 @@ internal static class ShopPainter
     /// <summary>The shop's sprites, for the sprite book.</summary>
     public static IEnumerable<SpriteEntry> Entries()
     {
-        yield return new SpriteEntry(new SpriteInfo("shop/tab_on", 270, 112, 48, 48, 48, 40), c => Tab(c, TabGold, shown: true));
-        yield return new SpriteEntry(new SpriteInfo("shop/tab_off", 270, 112, 48, 48, 48, 40), c => Tab(c, TabSlate, shown: false));
-        yield return new SpriteEntry(new SpriteInfo("shop/card", 200, 200, 44, 44, 44, 44), Card);
-        yield return new SpriteEntry(new SpriteInfo("shop/frame", 200, 200, 46, 46, 46, 46), Frame);
-        yield return new SpriteEntry(new SpriteInfo("shop/veil", 160, 160, 40, 40, 40, 40), Veil);
-        yield return new SpriteEntry(new SpriteInfo("shop/window", 300, 200, 56, 56, 56, 56), Window);
-        yield return new SpriteEntry(new SpriteInfo("shop/slot", 170, 170, 48, 48, 48, 48), Slot);
-        yield return new SpriteEntry(new SpriteInfo("shop/sky", 160, 160, 40, 40, 40, 40), Sky);
-        yield return new SpriteEntry(new SpriteInfo("shop/rays", 512, 512), Rays, 0.75f);
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.TabOn, 270, 112, 48, 48, 48, 40), c => Tab(c, TabGold, shown: true));
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.TabOff, 270, 112, 48, 48, 48, 40), c => Tab(c, TabSlate, shown: false));
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.Card, 200, 200, 44, 44, 44, 44), Card);
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.Frame, 200, 200, 46, 46, 46, 46), Frame);
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.Veil, 160, 160, 40, 40, 40, 40), Veil);
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.Window, 300, 200, 56, 56, 56, 56), Window);
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.Slot, 170, 170, 48, 48, 48, 48), Slot);
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.Sky, 160, 160, 40, 40, 40, 40), Sky);
+        yield return new SpriteEntry(new SpriteInfo(ShopSprites.Rays, 512, 512), Rays, 0.75f);
     }
 
     /// <summary>A tab: a rounded top, flat foot. The shown one is warm and glossy; a hidden one a quiet slate.</summary>

@@ -1,20 +1,15 @@
+using Roost.Game.Content;
 using Roost.Game.Puzzle;
 
 namespace Roost.Desktop.Art;
 
 /// <summary>
-/// The catalogue of every sprite the game uses, keyed by id, with natural sizes in design units.
-/// Sprites are ordinary images: top row first, y down.
+/// How every sprite the game names is painted, with natural sizes in design units. The ids and the
+/// counts of the numbered families are the game's own (its content's sprite names); this only pairs
+/// each with a painter. Sprites are ordinary images: top row first, y down.
 /// </summary>
 public static class SpriteBook
 {
-    /// <summary>Look variants per bird kind (the shop sells them).</summary>
-    public const int BirdVariants = 3;
-
-    /// <summary>Shelf looks and backgrounds the shop offers.</summary>
-    public const int Shelves = 12;
-    public const int Backgrounds = 12;
-
     /// <summary>
     /// Row of the branch sprite (from its top) on which birds stand: the top of the branch at the
     /// slots. Place a bird so its <see cref="BirdFootY"/> row lands on this row.
@@ -37,12 +32,6 @@ public static class SpriteBook
 
     /// <summary>Slot centres along a branch sprite, from the attached (left) end to the tip.</summary>
     public static IReadOnlyList<int> SlotX => Slots;
-
-    public static string BirdId(int kind, int variant) => $"bird/{kind}/{variant}";
-
-    public static string BranchId(int shelf) => $"branch/{shelf}";
-
-    public static string BackgroundId(int index) => $"bg/{index}";
 
     private static readonly SpriteEntry[] Entries = BuildEntries();
 
@@ -68,92 +57,92 @@ public static class SpriteBook
 
         for (var k = 0; k < BirdKinds.Count; k++)
         {
-            for (var v = 0; v < BirdVariants; v++)
+            for (var v = 0; v < Sprites.BirdLooks; v++)
             {
                 var (kind, variant) = (k, v);
-                Add(new SpriteInfo(BirdId(k, v), 220, 220), c => BirdPainter.Paint(c, kind, variant));
+                Add(new SpriteInfo(Sprites.Bird(k, v), 220, 220), c => BirdPainter.Paint(c, kind, variant));
             }
         }
 
-        Add(new SpriteInfo("bird/indicator", 140, 60), EffectPainter.Indicator);
+        Add(new SpriteInfo(Sprites.BirdIndicator, 140, 60), EffectPainter.Indicator);
 
-        for (var s = 0; s < Shelves; s++)
+        for (var s = 0; s < Sprites.ShelfLooks; s++)
         {
             var shelf = s;
-            Add(new SpriteInfo(BranchId(s), 560, 110), c => BranchPainter.Paint(c, shelf));
+            Add(new SpriteInfo(Sprites.Shelf(s), 560, 110), c => BranchPainter.Paint(c, shelf));
         }
 
         // Backgrounds are soft gradients and shapes: painting them at half size and upscaling
         // keeps start-up quick and costs nothing visible.
-        for (var i = 0; i < Backgrounds; i++)
+        for (var i = 0; i < Sprites.Backgrounds; i++)
         {
             var index = i;
-            Add(new SpriteInfo(BackgroundId(i), 1080, 1920), c => BackgroundPainter.Paint(c, index), 0.5f);
+            Add(new SpriteInfo(Sprites.Background(i), 1080, 1920), c => BackgroundPainter.Paint(c, index), 0.5f);
         }
 
-        Add(new SpriteInfo("ui/star", 120, 120), UiPainter.Star);
-        Add(new SpriteInfo("ui/coin", 100, 100), UiPainter.Coin);
-        Add(new SpriteInfo("ui/panel", 300, 300, 60, 60, 60, 60), UiPainter.Panel);
-        Add(new SpriteInfo("ui/panel_dark", 300, 300, 60, 60, 60, 60), UiPainter.PanelDark);
-        foreach (var (name, colour) in UiPainter.ButtonColours)
+        Add(new SpriteInfo(Sprites.Star, 120, 120), UiPainter.Star);
+        Add(new SpriteInfo(Sprites.Coin, 100, 100), UiPainter.Coin);
+        Add(new SpriteInfo(Sprites.Panel, 300, 300, 60, 60, 60, 60), UiPainter.Panel);
+        Add(new SpriteInfo(Sprites.PanelDark, 300, 300, 60, 60, 60, 60), UiPainter.PanelDark);
+        foreach (var (id, colour) in UiPainter.ButtonColours)
         {
             var face = colour;
-            Add(new SpriteInfo($"ui/button/{name}", 240, 120, 50, 50, 50, 50), c => UiPainter.Button(c, face));
+            Add(new SpriteInfo(id, 240, 120, 50, 50, 50, 50), c => UiPainter.Button(c, face));
         }
 
-        foreach (var (name, colour) in UiPainter.RoundButtonColours)
+        foreach (var (id, colour) in UiPainter.RoundButtonColours)
         {
             var face = colour;
-            Add(new SpriteInfo($"ui/round/{name}", 150, 150), c => UiPainter.RoundButton(c, face));
+            Add(new SpriteInfo(id, 150, 150), c => UiPainter.RoundButton(c, face));
         }
 
-        Add(new SpriteInfo("ui/pill", 320, 100, 48, 48, 48, 48), UiPainter.Pill);
-        Add(new SpriteInfo("ui/badge", 64, 64), UiPainter.Badge);
-        Add(new SpriteInfo("ui/tip", 200, 76, 32, 32, 32, 32), UiPainter.Tip);
-        Add(new SpriteInfo("ui/ad_badge", 72, 72), UiPainter.AdBadge);
-        Add(new SpriteInfo("ui/bar_back", 600, 60, 28, 28, 28, 28), UiPainter.BarBack);
-        Add(new SpriteInfo("ui/bar_fill", 600, 60, 28, 28, 28, 28), UiPainter.BarFill);
-        Add(new SpriteInfo("ui/title", 900, 360), LogoPainter.Paint);
-        Add(new SpriteInfo("ui/hand", 160, 200), UiPainter.Hand);
-        Add(new SpriteInfo("ui/off", 120, 120), UiPainter.Off);
-        Add(new SpriteInfo("ui/glow", 256, 256), UiPainter.Glow);
-        Add(new SpriteInfo("ui/ribbon", 800, 180), UiPainter.Ribbon);
-        Add(new SpriteInfo("ui/lock", 90, 110), UiPainter.Lock);
-        Add(new SpriteInfo("ui/check", 90, 90), UiPainter.Check);
-        Add(new SpriteInfo("ui/focus", 120, 120, 44, 44, 44, 44), FocusPainter.Ring);
-        Add(new SpriteInfo("ui/hover", 120, 120, 48, 48, 48, 48), FocusPainter.Hover);
+        Add(new SpriteInfo(Sprites.Pill, 320, 100, 48, 48, 48, 48), UiPainter.Pill);
+        Add(new SpriteInfo(Sprites.Badge, 64, 64), UiPainter.Badge);
+        Add(new SpriteInfo(Sprites.Tip, 200, 76, 32, 32, 32, 32), UiPainter.Tip);
+        Add(new SpriteInfo(Sprites.AdBadge, 72, 72), UiPainter.AdBadge);
+        Add(new SpriteInfo(Sprites.BarBack, 600, 60, 28, 28, 28, 28), UiPainter.BarBack);
+        Add(new SpriteInfo(Sprites.BarFill, 600, 60, 28, 28, 28, 28), UiPainter.BarFill);
+        Add(new SpriteInfo(Sprites.Title, 900, 360), LogoPainter.Paint);
+        Add(new SpriteInfo(Sprites.Hand, 160, 200), UiPainter.Hand);
+        Add(new SpriteInfo(Sprites.Off, 120, 120), UiPainter.Off);
+        Add(new SpriteInfo(Sprites.Glow, 256, 256), UiPainter.Glow);
+        Add(new SpriteInfo(Sprites.Ribbon, 800, 180), UiPainter.Ribbon);
+        Add(new SpriteInfo(Sprites.Lock, 90, 110), UiPainter.Lock);
+        Add(new SpriteInfo(Sprites.Check, 90, 90), UiPainter.Check);
+        Add(new SpriteInfo(Sprites.FocusRing, 120, 120, 44, 44, 44, 44), FocusPainter.Ring);
+        Add(new SpriteInfo(Sprites.HoverGlow, 120, 120, 48, 48, 48, 48), FocusPainter.Hover);
 
-        foreach (var (name, glyph) in IconPainter.Glyphs)
+        foreach (var (id, glyph) in IconPainter.Glyphs)
         {
             var draw = glyph;
-            Add(new SpriteInfo($"icon/{name}", 110, 110), c => IconPainter.Paint(c, draw));
+            Add(new SpriteInfo(id, 110, 110), c => IconPainter.Paint(c, draw));
         }
 
-        Add(new SpriteInfo("fx/spark", 64, 64), EffectPainter.Spark);
-        Add(new SpriteInfo("fx/dot", 32, 32), EffectPainter.Dot);
-        Add(new SpriteInfo("fx/confetti", 40, 24), EffectPainter.Confetti);
-        Add(new SpriteInfo("fx/feather", 60, 30), EffectPainter.Feather);
-        Add(new SpriteInfo("decor/leaf", 120, 80), EffectPainter.Leaf);
-        Add(new SpriteInfo("decor/cloud", 400, 200), EffectPainter.Cloud);
-        Add(new SpriteInfo("decor/sun", 300, 300), EffectPainter.Sun);
-        Add(new SpriteInfo("decor/trunk", TrunkPainter.Width, TrunkPainter.Height), TrunkPainter.Paint, 0.5f);
-        Add(new SpriteInfo("egg/bottom", 200, 150), EffectPainter.EggBottom);
-        Add(new SpriteInfo("egg/top", 200, 120), EffectPainter.EggTop);
-        Add(new SpriteInfo("wheel/disc", (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Disc(c, Roost.Game.Content.Sprites.WheelPieces));
-        Add(new SpriteInfo("wheel/blur", (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Blur(c, Roost.Game.Content.Sprites.WheelPieces), 0.5f);
-        Add(new SpriteInfo("wheel/line", 22, 370), RewardPainter.Line);
-        Add(new SpriteInfo("wheel/hub", 170, 170), RewardPainter.Hub);
-        Add(new SpriteInfo("wheel/pointer", 120, 150), RewardPainter.Pointer);
-        Add(new SpriteInfo("reward/tile", 200, 240, 40, 40, 40, 40), RewardPainter.Tile);
-        Add(new SpriteInfo("reward/coins", 150, 120), RewardPainter.CoinPile);
-        Add(new SpriteInfo("reward/gift", 110, 110), RewardPainter.Gift);
-        Add(new SpriteInfo("reward/wheel", 110, 110), RewardPainter.WheelIcon);
-        Add(new SpriteInfo("ad/banner", 640, 100), AdPainter.Banner);
-        Add(new SpriteInfo("ad/medium", 600, 500), AdPainter.Medium);
+        Add(new SpriteInfo(Sprites.Spark, 64, 64), EffectPainter.Spark);
+        Add(new SpriteInfo(Sprites.Dot, 32, 32), EffectPainter.Dot);
+        Add(new SpriteInfo(Sprites.Confetti, 40, 24), EffectPainter.Confetti);
+        Add(new SpriteInfo(Sprites.Feather, 60, 30), EffectPainter.Feather);
+        Add(new SpriteInfo(Sprites.Leaf, 120, 80), EffectPainter.Leaf);
+        Add(new SpriteInfo(Sprites.Cloud, 400, 200), EffectPainter.Cloud);
+        Add(new SpriteInfo(Sprites.Sun, 300, 300), EffectPainter.Sun);
+        Add(new SpriteInfo(Sprites.Trunk, TrunkPainter.Width, TrunkPainter.Height), TrunkPainter.Paint, 0.5f);
+        Add(new SpriteInfo(Sprites.EggBottom, 200, 150), EffectPainter.EggBottom);
+        Add(new SpriteInfo(Sprites.EggTop, 200, 120), EffectPainter.EggTop);
+        Add(new SpriteInfo(Sprites.WheelDisc, (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Disc(c, Sprites.WheelPieces));
+        Add(new SpriteInfo(Sprites.WheelBlur, (int)RewardPainter.DiscSize, (int)RewardPainter.DiscSize), c => RewardPainter.Blur(c, Sprites.WheelPieces), 0.5f);
+        Add(new SpriteInfo(Sprites.WheelLine, 22, 370), RewardPainter.Line);
+        Add(new SpriteInfo(Sprites.WheelHub, 170, 170), RewardPainter.Hub);
+        Add(new SpriteInfo(Sprites.WheelPointer, 120, 150), RewardPainter.Pointer);
+        Add(new SpriteInfo(Sprites.DayTile, 200, 240, 40, 40, 40, 40), RewardPainter.Tile);
+        Add(new SpriteInfo(Sprites.CoinPile, 150, 120), RewardPainter.CoinPile);
+        Add(new SpriteInfo(Sprites.IconGift, 110, 110), RewardPainter.Gift);
+        Add(new SpriteInfo(Sprites.IconWheel, 110, 110), RewardPainter.WheelIcon);
+        Add(new SpriteInfo(AdSprites.Banner, 640, 100), AdPainter.Banner);
+        Add(new SpriteInfo(AdSprites.Medium, 600, 500), AdPainter.Medium);
         list.AddRange(ShopPainter.Entries());
-        Add(new SpriteInfo("ad/close", 120, 120), TestAdPainter.Close);
-        Add(new SpriteInfo("ad/button", 240, 120, 40, 40, 40, 40), TestAdPainter.Button);
-        Add(new SpriteInfo("ad/tag", 240, 96, 30, 30, 30, 30), TestAdPainter.Tag);
+        Add(new SpriteInfo(AdSprites.Close, 120, 120), TestAdPainter.Close);
+        Add(new SpriteInfo(AdSprites.Button, 240, 120, 40, 40, 40, 40), TestAdPainter.Button);
+        Add(new SpriteInfo(AdSprites.Tag, 240, 96, 30, 30, 30, 30), TestAdPainter.Tag);
 
         return list.ToArray();
     }

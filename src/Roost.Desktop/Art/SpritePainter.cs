@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Roost.Desktop.Art;
@@ -65,16 +64,6 @@ public static class SpritePainter
         {
             return ToStraightAlpha(premul);
         }
-    }
-
-    /// <summary>Paints every catalogue sprite at natural size, spread over the cores.</summary>
-    public static IReadOnlyDictionary<string, SKBitmap> PaintAll()
-    {
-        var result = new ConcurrentDictionary<string, SKBitmap>(StringComparer.Ordinal);
-        // Biggest first, so the long jobs do not end up last on one core.
-        var order = SpriteBook.All.OrderByDescending(s => s.Width * s.Height).ToArray();
-        Parallel.ForEach(order, info => result[info.Id] = Paint(info));
-        return result;
     }
 
     private static unsafe SKBitmap ToStraightAlpha(SKBitmap premul)

@@ -1,3 +1,4 @@
+using Roost.Game.Content;
 using SkiaSharp;
 
 namespace Roost.Desktop.Art;
@@ -8,15 +9,15 @@ namespace Roost.Desktop.Art;
 /// </summary>
 internal static class UiPainter
 {
-    public static readonly (string Name, SKColor Colour)[] ButtonColours =
+    public static readonly (string Id, SKColor Colour)[] ButtonColours =
     [
-        ("green", Palette.ButtonGreen), ("blue", Palette.ButtonBlue), ("orange", Palette.ButtonOrange),
-        ("red", Palette.ButtonRed), ("purple", Palette.ButtonPurple), ("grey", Palette.ButtonGrey),
+        (Sprites.ButtonGreen, Palette.ButtonGreen), (Sprites.ButtonBlue, Palette.ButtonBlue), (Sprites.ButtonOrange, Palette.ButtonOrange),
+        (Sprites.ButtonRed, Palette.ButtonRed), (Sprites.ButtonPurple, Palette.ButtonPurple), (Sprites.ButtonGrey, Palette.ButtonGrey),
     ];
 
-    public static readonly (string Name, SKColor Colour)[] RoundButtonColours =
+    public static readonly (string Id, SKColor Colour)[] RoundButtonColours =
     [
-        ("green", Palette.ButtonGreen), ("blue", Palette.ButtonBlue), ("orange", Palette.ButtonOrange),
+        (Sprites.RoundGreen, Palette.ButtonGreen), (Sprites.RoundBlue, Palette.ButtonBlue), (Sprites.RoundOrange, Palette.ButtonOrange),
     ];
 
     public static void Star(SKCanvas canvas) => GoldStar(canvas, 60, 62, 54);

@@ -53,23 +53,28 @@ public sealed class MouseInput
     ];
 
     /// <summary>
-    /// Queues the keys the game listens to (F11 and Alt+Enter are the window's own). Presses come from
-    /// raylib's queue of key-downs, so a key pressed and let go within one frame still counts.
+    /// Queues the keys the game listens to and returns the window's own (F11 and Alt+Enter, F12). Presses
+    /// come from raylib's queue of key-downs, so a key pressed and let go within one frame still counts.
     /// </summary>
-    public static void PollKeys(Keyboard keyboard)
+    public static WindowKeys PollKeys(Keyboard keyboard)
     {
+        var window = WindowKeys.None;
         bool ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
         bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            if (Map((KeyboardKey)code) is not { } key) continue;
+            var raylibKey = (KeyboardKey)code;
+            if (raylibKey == KeyboardKey.F11 || (alt && raylibKey is KeyboardKey.Enter or KeyboardKey.KpEnter)) window |= WindowKeys.FullScreen;
+            if (raylibKey == KeyboardKey.F12) window |= WindowKeys.Screenshot;
+            if (Map(raylibKey) is not { } key) continue;
             if (key == Key.Enter && alt) continue; // Alt+Enter is the window's full-screen toggle
             keyboard.Enqueue(key, ctrl, shift);
         }
         // held arrows and Tab step on at the system's repeat rate; nothing else repeats
         foreach (var (raylib, key) in Keys)
             if (Repeats(key) && IsKeyPressedRepeat(raylib)) keyboard.Enqueue(key, ctrl, shift);
+        return window;
     }
 
     private static Key? Map(KeyboardKey code)

@@ -92,6 +92,19 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Art for what is drawn is still being read on a worker (a finer page after the window grew). It is
+    /// swapped in at the end of a drawn frame, so the host keeps drawing until this is false.
+    /// </summary>
+    public bool ArtPending
+    {
+        get
+        {
+            foreach (var page in _pages) if (page.Finer is not null) return true;
+            return false;
+        }
+    }
+
     /// <summary>The renderer tells the scale (render pixels a design unit) of each canvas it draws.</summary>
     public void Sampled(float scale)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roost.Desktop.Input;
 using Roost.Desktop.Options;
 using Roost.Engine.Platform;
 using static Raylib_cs.Raylib;
@@ -76,16 +77,17 @@ public sealed class GameWindow : IDisposable
 
     public static bool Focused => IsWindowFocused();
 
+    /// <summary>Minimised, hidden or unmapped: nothing drawn would be seen.</summary>
+    public bool IsHidden => IsWindowMinimized() || IsWindowHidden() || (GlfwFunctions.Available && !GlfwFunctions.IsViewable());
+
     public static bool CloseRequested => WindowShouldClose();
 
     /// <summary>Keys the window itself answers, before the game sees the frame.</summary>
-    public void HandleKeys()
+    public void HandleKeys(WindowKeys keys)
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         // borderless full screen keeps the desktop's video mode, so a portrait window never
         // switches the monitor's resolution; the canvas letterboxes inside it
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
-            ToggleBorderlessWindowed();
+        if ((keys & WindowKeys.FullScreen) != 0) ToggleBorderlessWindowed();
     }
 
     /// <summary>

@@ -27,6 +27,22 @@ public sealed class CoroutineRunner
         }
     }
 
+    /// <summary>The earliest game time and real time a waiting sequence resumes at; infinity where none waits.</summary>
+    public (double Scaled, double Real) NextDue
+    {
+        get
+        {
+            double scaled = double.PositiveInfinity, real = double.PositiveInfinity;
+            foreach (var co in _running)
+            {
+                if (co.Owner is null) continue;
+                if (co.Wait == CoroutineState.WaitKind.Scaled) scaled = Math.Min(scaled, co.Due);
+                else if (co.Wait == CoroutineState.WaitKind.Real) real = Math.Min(real, co.Due);
+            }
+            return (scaled, real);
+        }
+    }
+
     /// <summary>Sequences in the run list, stopped ones included until the next sweep.</summary>
     internal int Count => _running.Count;
 

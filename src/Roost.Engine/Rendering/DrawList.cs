@@ -9,16 +9,32 @@ namespace Roost.Engine.Rendering;
 /// <summary>
 /// Frame step 9: the drawn objects in order (canvases by sort order, then the hierarchy depth first,
 /// later siblings on top). Rebuilt each frame into the same buffer, so it allocates nothing once warm.
+/// Each build is compared with the one before, so a host can leave a frame undrawn when it would show
+/// the same picture.
 /// </summary>
 public sealed class DrawList
 {
     private DrawItem[] _items = new DrawItem[256];
     private int _count;
+    private DrawnState[] _previous = new DrawnState[256];
+    private int _previousCount = -1;
 
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _count);
     public int Count => _count;
 
+    /// <summary>
+    /// False when this build draws exactly what the one before drew (at the same screen size). Playing
+    /// particles always count as a change: they move every frame.
+    /// </summary>
+    public bool Changed { get; private set; } = true;
+
     internal void Build(EngineContext context)
+    {
+        Fill(context);
+        Changed = Compare();
+    }
+
+    private void Fill(EngineContext context)
     {
         _count = 0;
         var canvases = context.SortedCanvases();
@@ -78,6 +94,29 @@ public sealed class DrawList
         var children = go.Children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i], canvas, world, tint, dissolve, clipped, clip, isRoot: false);
+    }
+
+    /// <summary>Keeps this build's states for the next comparison; true when any differs from the last build's.</summary>
+    private bool Compare()
+    {
+        if (_previous.Length < _count) Array.Resize(ref _previous, _items.Length);
+        bool changed = _count != _previousCount;
+        Canvas? canvas = null;
+        float scale = 1f;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if (!ReferenceEquals(item.Canvas, canvas))
+            {
+                canvas = item.Canvas;
+                scale = canvas.ScaleFactor;
+            }
+            var state = DrawnState.Of(item, scale);
+            if (!changed && (item.Kind == DrawKind.Particles || !state.Same(_previous[i]))) changed = true;
+            _previous[i] = state;
+        }
+        _previousCount = _count;
+        return changed;
     }
 
     private void Add(in DrawItem item)

@@ -45,6 +45,22 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>The game time and the real time the earliest pending calls of each clock are due at; infinity where none waits.</summary>
+    public (double Game, double Real) NextDue
+    {
+        get
+        {
+            double game = double.PositiveInfinity, real = double.PositiveInfinity;
+            foreach (var e in _entries)
+            {
+                if (e.Id == 0) continue;
+                if (e.RealTime) real = Math.Min(real, e.Due);
+                else game = Math.Min(game, e.Due);
+            }
+            return (game, real);
+        }
+    }
+
     /// <summary>Runs <paramref name="call"/> once <paramref name="seconds"/> of the chosen time have passed, in a later frame.</summary>
     /// <param name="what">Names the call in the log when it fails.</param>
     /// <param name="owner">The call ends with this component's destruction.</param>

@@ -48,7 +48,12 @@ public sealed class TestAdScreen : Component
             AdFormat.Rewarded or AdFormat.RewardedInterstitial => switches.RewardSeconds,
             _ => 0,
         };
-        if (Kind is not null) Kind.Content = KindText(ad.Format) + (ad.NonPersonalised ? "  ·  not personalised" : "");
+        if (Kind is not null)
+        {
+            Kind.Content = KindText(ad.Format) + (ad.NonPersonalised ? "\nnot personalised" : "");
+            // the longest of these would run off its tag
+            Shell.ConfirmPrompt.FitWidth(Kind, KindFontSize);
+        }
         if (Headline is not null) Headline.Content = HeadlineText(ad.Format);
         Confirm?.SetActive(false);
         ContinueButton?.SetActive(ad.Format == AdFormat.AppOpen);
@@ -66,7 +71,11 @@ public sealed class TestAdScreen : Component
     {
         _landing = view;
         _network = network;
-        if (Kind is not null) Kind.Content = "TEST AD  ·  Banner landing page";
+        if (Kind is not null)
+        {
+            Kind.Content = "TEST AD  ·  Banner landing page";
+            Shell.ConfirmPrompt.FitWidth(Kind, KindFontSize);
+        }
         if (Headline is not null) Headline.Content = "This is where the page behind\na banner would open.";
         Confirm?.SetActive(false);
         CloseButton?.SetActive(false);
@@ -165,6 +174,9 @@ public sealed class TestAdScreen : Component
         EngineContext.Current.Keyboard.Release(this);
         network.Dismissed(ad, earned);
     }
+
+    /// <summary>The tag's text size, for the kinds that fit on it.</summary>
+    public const float KindFontSize = 38;
 
     private static string KindText(AdFormat format) => format switch
     {

@@ -30,7 +30,7 @@ public static class AdScreens
         safe.AddComponent<SafeArea>();
 
         var tag = Ui.Image(safe, "Tag", AdSprites.Tag, new Vector2(720, 96), new Vector2(-50, -110), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
-        screen.Kind = Ui.Label(tag, "Kind", "TEST AD", 38, new Vector2(690, 80), new Vector2(0, 2), TagInk, outline: false);
+        screen.Kind = Ui.Label(tag, "Kind", "TEST AD", 38, new Vector2(690, 92), new Vector2(0, 2), TagInk, outline: false);
         Ui.Image(safe, "Creative", AdSprites.Medium, new Vector2(840, 700), new Vector2(0, 230));
         screen.Headline = Ui.Label(safe, "Headline", "", 50, new Vector2(940, 220), new Vector2(0, -300), Mist, outline: false);
         screen.Countdown = Ui.Label(safe, "Countdown", "", 44, new Vector2(940, 80), new Vector2(0, -470), Mist, outline: false);

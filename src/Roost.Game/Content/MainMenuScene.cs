@@ -34,8 +34,8 @@ public static class MainMenuScene
         BuildEgg(hero, new Vector2(0, -175));
 
         var play = Ui.Node("Modes", safe, new Vector2(0, -330), new Vector2(1080, 400));
-        Ui.TextButton(play, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, 100), modes.ClassicMode, 68);
-        var challenge = Ui.TextButton(play, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -100), modes.ChallengeMode, 68);
+        Ui.TextButton(play, "Classic", Sprites.ButtonGreen, "Classic", new Vector2(620, 170), new Vector2(0, 70), modes.ClassicMode, 68);
+        var challenge = Ui.TextButton(play, "Challenge", Sprites.ButtonPurple, "Challenge", new Vector2(620, 170), new Vector2(0, -122), modes.ChallengeMode, 68);
         var pulse = challenge.GameObject.AddComponent<TweenAnimation>();
         pulse.Id = "loop";
         pulse.Kind = TweenAnimation.Motion.Scale;
@@ -48,6 +48,15 @@ public static class MainMenuScene
         modes.ChallengeLock = Ui.Image(challenge.GameObject, "Lock", Sprites.Lock, new Vector2(72, 88), new Vector2(-240, 6)).GameObject;
         var progress = Ui.Label(challenge.GameObject, "Progress", "", 34, new Vector2(420, 46), new Vector2(20, -44));
         challenge.GameObject.AddComponent(new ChallengeProgress { Line = progress, Caption = challenge.GameObject.FindInTree("Caption")!.GetComponent<Text>() });
+
+        // today's puzzle, between the egg and the modes
+        var daily = new DailyButton();
+        var dailyButton = Ui.TextButton(play, "Daily Puzzle", Sprites.ButtonOrange, "Daily puzzle", new Vector2(560, 124), new Vector2(0, 222), daily.Open, 50);
+        dailyButton.GameObject.FindInTree("Caption")!.Transform.AnchoredPosition = new Vector2(0, 16);
+        daily.Button = dailyButton;
+        daily.Caption = Ui.Label(dailyButton.GameObject, "Streak", DailyButton.Preparing, 34, new Vector2(500, 42), new Vector2(0, -32));
+        dailyButton.GameObject.AddComponent(daily);
+        dailyButton.GameObject.AddComponent(new HoverHint { Text = "One new puzzle each day, the same for everyone" });
 
         // above the small banners' strip along the bottom (150 units), with room to spare
         var bottom = Ui.Node("Bottom Bar", safe, new Vector2(0, BottomBarY), new Vector2(1080, 240)).Anchor(0.5f, 0f);

@@ -47,14 +47,8 @@ public static class ShowcaseScene
             var gm = GameManager.Instance!;
             gm.GameMode = true;
             var scenes = EngineContext.Current.Scenes;
-            if (Screen == "loading")
-            {
-                gm.SceneName = SceneNames.MainMenu;
-                scenes.LoadScene(SceneNames.Loading);
-                _opened = true;
-                return;
-            }
-            scenes.LoadScene(Screen == "win" ? SceneNames.GamePlay : SceneNames.MainMenu);
+            // the loading screen waits here for its banner, then runs once as after the menu
+            if (Screen != "loading") scenes.LoadScene(Screen == "win" ? SceneNames.GamePlay : SceneNames.MainMenu);
         }
 
         protected override void Update()
@@ -64,6 +58,13 @@ public static class ShowcaseScene
             if (_frames < 600 && !(AdsManager.isMediumBannerLoaded && AdsManager.isSmallBannerLoadedFirst)) return;
             var gm = GameManager.Instance!;
             var scene = EngineContext.Current.Scenes.ActiveScene;
+            if (Screen == "loading")
+            {
+                gm.SceneName = SceneNames.MainMenu;
+                EngineContext.Current.Scenes.LoadScene(SceneNames.Loading);
+                _opened = true;
+                return;
+            }
             if (Screen == "win")
             {
                 if (LevelGenerator.instance is not { } level || level.Stems_Created.Count == 0) return;
@@ -83,7 +84,16 @@ public static class ShowcaseScene
                 case "shop": gm.OpenPopup(SharedPanels.Shop); break;
                 case "settings": gm.OpenPopup(SharedPanels.Settings); break;
                 case "ad-choices": gm.OpenPopup(SharedPanels.AdChoices); break;
-                case "how-to-play": gm.OpenPopup(SharedPanels.Message); break;
+                case "how-to-play":
+                    // as the panel looks once its break is over
+                    if (gm.text is not null)
+                    {
+                        gm.text.Content = gm._textSp[0];
+                        gm.text.SetNativeSize();
+                    }
+                    gm.Popups[SharedPanels.Message]?.SetActive(true);
+                    gm.last_Popup = SharedPanels.Message;
+                    break;
             }
             _opened = true;
         }

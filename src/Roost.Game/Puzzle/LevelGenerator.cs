@@ -66,6 +66,9 @@ public sealed class LevelGenerator : Component
     public SolutionReplay? Replay;
     /// <summary>The win card's button that starts the replay; shown when the level has a proved best.</summary>
     public GameObject? WatchButton;
+    /// <summary>Today's puzzle when the player opened it from the menu; null for a catalogue level.</summary>
+    public Solver.Generation.DailyBoard? Daily;
+    private List<ChBirdArray>? _dailyStems;
 
     // A won level runs its end sequence once, whatever else tests the level afterwards.
     private bool _winSequenceStarted;
@@ -113,6 +116,9 @@ public sealed class LevelGenerator : Component
 
         GetBranchCount();
         Mode_Type = gm?.GameMode ?? true;
+        Daily = DailyPuzzle.Playing;
+        // the daily puzzle plays by classic rules and stands outside both catalogues
+        if (Daily is not null) Mode_Type = true;
 
         if (Mode_Type)
         {
@@ -125,8 +131,16 @@ public sealed class LevelGenerator : Component
             TotalLevels_in_Mode = Challenge_LevelGen.LevelGenerate.Count;
         }
 
-        ChooseLevel();
-        if (TotalLevels_in_Mode > 0)
+        if (Daily is { } daily)
+        {
+            LevelNo = 0;
+            text_Level = 0;
+            BestFigure = daily.Best;
+            _dailyStems = new List<ChBirdArray>(daily.Branches.Length);
+            foreach (var branch in daily.Branches) _dailyStems.Add(new ChBirdArray { Birds = new List<int>(branch) });
+        }
+        else ChooseLevel();
+        if (Daily is null && TotalLevels_in_Mode > 0)
         {
             string catalogue = Mode_Type ? LevelCatalogues.ClassicFingerprint(Classic_Levels) : LevelCatalogues.ChallengeFingerprint(Challenge_Levels);
             BestFigure = Best_Table.For(Mode_Type, catalogue, LevelNo);
@@ -139,7 +153,9 @@ public sealed class LevelGenerator : Component
             Move_obj?.SetActive(true);
         }
 
-        var label = "Level  " + (text_Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var label = Daily is { } today
+            ? DailyTitle(today.Date)
+            : "Level  " + (text_Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var t in Level_text) t.Content = label;
 
         Invoke(nameof(init), 0.02f);
@@ -208,8 +224,13 @@ public sealed class LevelGenerator : Component
         _laidOut = true;
     }
 
+    /// <summary>The level label of a daily puzzle, e.g. "Daily  26 Dec".</summary>
+    public static string DailyTitle(DateOnly date) =>
+        "Daily  " + date.ToString("d MMM", System.Globalization.CultureInfo.InvariantCulture);
+
     private List<ChBirdArray>? CurrentStems()
     {
+        if (_dailyStems is not null) return _dailyStems;
         if (TotalLevels_in_Mode == 0)
         {
             Debug.LogError($"The {(Mode_Type ? "classic" : "challenge")} catalogue holds no levels; nothing to lay out");
@@ -311,6 +332,16 @@ public sealed class LevelGenerator : Component
     private void KeepWin()
     {
         if (Replaying) return;
+        if (Daily is { } daily)
+        {
+            // its own streak and best; paid like a classic win, once a date; no catalogue progress
+            int moves = Sorting.Instance?.MovesMade ?? 0;
+            Score?.Show(moves, BestFigure, DailyRecord.BestFor(daily.Date));
+            bool pays = DailyRecord.Solve(daily.Date, DailyRecord.Today, moves);
+            _reward = pays ? EngineContext.Current.Random.Range(30, 50) : 0;
+            if (pays) CoinHandler.Bank(_reward);
+            return;
+        }
         _wonLevel = LevelNo;
         _wonShown = text_Level;
         // before advancing: in random replay advancing draws the next level into LevelNo
@@ -464,6 +495,12 @@ public sealed class LevelGenerator : Component
 
     public void Reset_Level(bool val)
     {
+        // after the daily puzzle there is no next level: back to the menu
+        if (val && Daily is not null && LevelComplete)
+        {
+            Home();
+            return;
+        }
         if (val)
         {
             if (Prefs.GetInt("CP_Level") == 20) Prefs.SetInt("CP_Level", 0);
@@ -472,6 +509,15 @@ public sealed class LevelGenerator : Component
         }
         else Scene();
         Prefs.SetInt("CP_Level", Prefs.GetInt("CP_Level") + 1);
+    }
+
+    /// <summary>The main menu, with the banners as a reload leaves them.</summary>
+    public void Home()
+    {
+        AdsManager.Instance?.Show_BannerAd1();
+        AdsManager.Instance?.Hide_BannerAd_Medium();
+        SoundManager.Instance?.PlaySingleSound(0, false);
+        GotoScene.Live?.LoadSceneWithAd(SceneNames.MainMenu);
     }
 
     public void Scene()

@@ -165,8 +165,13 @@ public sealed class SolutionReplay : Component
     /// <summary>The done card's "Next": on to the level the win led to.</summary>
     public void Next()
     {
-        SoundManager.Instance?.PlaySingleSound(0, false);
-        Level?.Scene();
+        if (Level is null) return;
+        if (Level.Daily is not null) Level.Home();
+        else
+        {
+            SoundManager.Instance?.PlaySingleSound(0, false);
+            Level.Scene();
+        }
     }
 
     /// <summary>The done card's "Again": the same replay once more.</summary>

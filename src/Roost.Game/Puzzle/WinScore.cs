@@ -48,6 +48,16 @@ public sealed class WinScore : Component
         string key = KeyFor(classic, index);
         Earlier = best > 0 ? Prefs.GetInt(key) : 0;
         if (best > 0 && moves >= 1 && moves <= StoredRanges.MaxMoves && (Earlier == 0 || moves < Earlier)) Prefs.SetInt(key, moves);
+        Show(moves, best, Earlier);
+    }
+
+    /// <summary>Shows a win's moves, the proved fewest and the player's best before it, once; stores nothing.</summary>
+    public void Show(int moves, int best, int earlier)
+    {
+        Recorded = true;
+        Moves = moves;
+        Best = best;
+        Earlier = earlier;
         if (MovesLine is not null) MovesLine.Content = Line(moves, best);
         Mark?.SetActive(Fewest);
         if (EarlierBest is not null)

@@ -56,6 +56,8 @@ public sealed class ScreenNotice : Component
     {
         // an opener that started and then found no browser reports back later
         if (Device.Current.TakeUrlFailure(out var url)) Show(string.Format(NoBrowserText, url), LinkSeconds);
-        if (IsShowing && EngineContext.Current.Clock.RealTime >= _until) Plate!.SetActive(false);
+        if (!IsShowing || EngineContext.Current.Clock.RealTime < _until) return;
+        Plate!.SetActive(false);
+        Debug.Log("Notice gone");
     }
 }

@@ -18,6 +18,8 @@ public static class StoredRanges
     public const int MaxChoice = 999;
     /// <summary>Moves of a won level, as kept for the player's best of each level.</summary>
     public const int MaxMoves = 100_000;
+    /// <summary>Day numbers (days since 1 January of the year 1): 31 December 9999 is the last.</summary>
+    public const int MaxDay = 3_652_058;
     /// <summary>Days of the daily reward's streak, 0 to 6.</summary>
     public const int StreakDays = 7;
 
@@ -33,6 +35,9 @@ public static class StoredRanges
         .Family("Select", 0, MaxChoice)
         .Family("Item ", 0, 1)
         .Family("G", 0, MaxChoice, numbered: true)
-        .Family(Puzzle.WinScore.ClassicKey, 1, MaxMoves, numbered: true)
-        .Family(Puzzle.WinScore.ChallengeKey, 1, MaxMoves, numbered: true);
+        .Keys(0, MaxDay, "DailyPaidDay", "DailySolvedDay", "DailyBestDay")
+        .Keys(0, MaxCount, "DailyStreak", "DailyBestStreak")
+        .Key("DailyBestMoves", 0, MaxMoves)
+        .Family("BestClassic", 1, MaxMoves, numbered: true)
+        .Family("BestChallenge", 1, MaxMoves, numbered: true);
 }

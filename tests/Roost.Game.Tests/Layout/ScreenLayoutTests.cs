@@ -61,6 +61,8 @@ public sealed class ScreenLayoutTests
             g.Step();
             return [ScreenNotice.Instance!.GameObject];
         },
+        ["test interstitial"] = g => TestAd(g, AdFormat.Interstitial),
+        ["test rewarded"] = g => TestAd(g, AdFormat.Rewarded),
         ["level"] = g => { Level(g); return [g.Find("Canvas")]; },
         ["level settings"] = g => { Level(g); return Panel(g, SharedPanels.Settings); },
         ["win popup"] = g => { Level(g); return Popup(g, g.Level.Popup_LevelComplete!, medium: true); },
@@ -90,22 +92,24 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public void Every_screen_keeps_its_buttons_and_words_in_the_window_and_off_the_banners(string screen, int width, int height)
     {
-        using var game = AtMenu(width, height);
+        using var game = AtMenu(width, height, fillInterstitial: screen == "test interstitial", general: screen.StartsWith("test", StringComparison.Ordinal));
         var roots = Screens[screen](game);
         LayoutCheck.AssertClear(game, screen, roots);
         if (screen is "win popup" or "fail popup") LayoutCheck.AssertMediumInside(game, roots[0].FindInTree("Card")!);
     }
 
     /// <summary>The main menu with the ad network started and its banners loaded, the daily reward closed.</summary>
-    private static GameHost AtMenu(int width, int height)
+    /// <param name="general">Ads never personalised: the test ads' tags say so, their longest words.</param>
+    private static GameHost AtMenu(int width, int height, bool fillInterstitial = false, bool general = false)
     {
         var game = new GameHost(before: p => { p.SetInt("Classic_Level", 239); p.SetInt("Classic_text", 239); });
         // a break runs through to its bar without a full-screen ad to close
-        game.AdSwitches.NoFill.Add(AdFormat.Interstitial);
+        if (!fillInterstitial) game.AdSwitches.NoFill.Add(AdFormat.Interstitial);
         game.Host.Device.ScreenSize = new Vector2(width, height);
         game.Host.Load(GameHost.RunStart);
         game.Step();
-        game.StartAds(waitForFill: false);
+        game.Ads.StartAds(nonPersonalised: general);
+        game.Host.RunUntil(() => game.Ads.IsInitialized, 400, "ads started");
         game.Host.RunUntil(() => LayoutCheck.Banners(game).Count > 0 || game.Network.Banners.Any(b => b.IsVisible), 600, "a banner on show");
         game.Host.Scenes.LoadScene(MainMenuScene.Name);
         game.WaitForScene(MainMenuScene.Name);
@@ -156,6 +160,24 @@ public sealed class ScreenLayoutTests
         }
         g.Step(2);
         return [popup];
+    }
+
+    /// <summary>A full-screen test ad, shown not personalised (the longest tag): it covers the banners, so only its words are checked.</summary>
+    private static GameObject[] TestAd(GameHost g, AdFormat format)
+    {
+        if (format == AdFormat.Interstitial)
+        {
+            g.Host.RunUntil(() => g.Ads.HeldInterstitial is not null, 600, "an interstitial loaded");
+            g.Ads.Show_Ad_Inter(null, false);
+        }
+        else
+        {
+            g.Host.RunUntil(() => g.Ads.HeldRewarded is not null, 600, "a rewarded ad loaded");
+            g.Ads.Show_Ad_Reward(() => { });
+        }
+        g.Host.RunUntil(() => g.AdScreen.IsShowing, 900, "the test ad");
+        g.Step(2);
+        return [g.AdScreen.Panel!];
     }
 
     private static void WaitOutBreak(GameHost g) =>

@@ -1,0 +1,96 @@
+using Roost.Solver.Generation;
+
+namespace Roost.Game.Puzzle;
+
+/// <summary>
+/// Today's puzzle, dealt from the UTC date on a worker (the deal proves its fewest moves, which takes
+/// a moment) and kept for the process: a date's board is the same for every player and every run. The
+/// board the player opened rides in the run's registry into the play scene, and is cleared by the main menu.
+/// </summary>
+public sealed class DailyPuzzle : IThreadPoolWorkItem
+{
+    private static readonly object Gate = new();
+    // a few recent dates: a clock moved back and forth (or tests at other dates) need not deal them again
+    private static readonly Dictionary<DateOnly, DailyBoard> Dealt = new();
+    private const int Kept = 8;
+    private static DailyPuzzle? _running;
+    private static string? _failure;
+
+    private static readonly RunSlot<DailyBoard?> PlayingSlot = new();
+
+    private readonly DateOnly _date;
+
+    private DailyPuzzle(DateOnly date) => _date = date;
+
+    /// <summary>The daily puzzle the play scene is showing, or null for a catalogue level.</summary>
+    public static DailyBoard? Playing
+    {
+        get => PlayingSlot.Value;
+        set => PlayingSlot.Value = value;
+    }
+
+    /// <summary>The board of this date once dealt; null while the worker is still at it.</summary>
+    public static DailyBoard? Ready(DateOnly date)
+    {
+        lock (Gate) return Dealt.TryGetValue(date, out var board) ? board : null;
+    }
+
+    private static void Keep(DailyBoard board)
+    {
+        lock (Gate)
+        {
+            Dealt[board.Date] = board;
+            if (Dealt.Count > Kept) Dealt.Remove(Dealt.Keys.Where(d => d != board.Date).Min());
+        }
+    }
+
+    /// <summary>Starts dealing the date's board off the frame, unless it is dealt or being dealt.</summary>
+    public static void Prepare(DateOnly date)
+    {
+        if (Ready(date) is not null) return;
+        lock (Gate)
+        {
+            if (_running is { } r && r._date == date) return;
+            _running = new DailyPuzzle(date);
+            ThreadPool.UnsafeQueueUserWorkItem(_running, preferLocal: false);
+        }
+    }
+
+    /// <summary>Deals the date's board on the calling thread and keeps it: for tests and tools, never a frame.</summary>
+    internal static DailyBoard PrepareNow(DateOnly date)
+    {
+        var board = Ready(date) ?? DailyDeal.For(date);
+        Keep(board);
+        return board;
+    }
+
+    /// <summary>Why the last deal failed, once; the log belongs to the main loop, which asks.</summary>
+    public static string? TakeFailure()
+    {
+        lock (Gate)
+        {
+            var failure = _failure;
+            _failure = null;
+            return failure;
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            Keep(DailyDeal.For(_date));
+        }
+        catch (Exception e)
+        {
+            lock (Gate) _failure = e.Message;
+        }
+        finally
+        {
+            lock (Gate)
+            {
+                if (ReferenceEquals(_running, this)) _running = null;
+            }
+        }
+    }
+}
