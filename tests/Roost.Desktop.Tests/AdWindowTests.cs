@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Roost.Engine.Platform;
 using Roost.Engine.Storage;
 using Roost.Game.Ads;
+using Roost.Game.Puzzle;
 using static Roost.Desktop.Tests.Support.GameData;
 using static Roost.Desktop.Tests.Support.GameLog;
 using static Roost.Desktop.Tests.Support.WindowDriver;
@@ -47,51 +48,44 @@ public sealed class AdWindowTests : IDisposable
         var all = new ConcurrentQueue<string>();
         using var game = Start(line => { lines.Add(line); all.Enqueue(line); },
             "--data-dir", data, "--size", "540x960", "--verbose", "--set", $"levels.classic={levels}",
-            "--set", "ads.latency=0.2", "--set", "ads.reward-seconds=2", "--set", "ads.app-open-after=1");
+            "--set", "ads.latency=0.2", "--set", "ads.reward-seconds=2", "--set", "ads.app-open-after=0");
         try
         {
             WaitFor(lines, "Scene 'MainMenu' open");
             string window = WaitForWindow(orClass: true);
             ClickUntil(lines, "Scene 'Loading' open", window, 270, 595, ClickWait);  // "Classic"
             WaitFor(lines, "Scene 'GamePlay' open");
-            Thread.Sleep(4000);                                          // the birds drop in
+            WaitFor(lines, BoardRestNote.LevelReady);                     // the birds have dropped in
             Shot(window, lines, "level");
 
-            Click(window, BranchA.X, BranchA.Y);                         // a move, so undo is on
-            Thread.Sleep(300);
-            Click(window, BranchC.X, BranchC.Y);
-            Thread.Sleep(1200);
-            Click(window, Undo.X, Undo.Y);                               // no undo left: a rewarded ad
-            WaitFor(lines, "Rewarded ad full screen content opened.");
+            ClickUntil(lines, PickedUp, window, BranchA.X, BranchA.Y, ClickWait);   // a move, so undo is on
+            ClickUntil(lines, "Store Back", window, BranchC.X, BranchC.Y, ClickWait);
+            WaitFor(lines, BoardRestNote.AtRest);
+            ClickUntil(lines, "Rewarded ad full screen content opened.", window, Undo.X, Undo.Y, ClickWait);  // no undo left: a rewarded ad
             Shot(window, lines, "rewarded");
-            Thread.Sleep(2600);
+            WaitFor(lines, TestAdScreen.WatchedLine);
             Shot(window, lines, "rewarded-earned");
-            Click(window, AdClose.X, AdClose.Y);
-            WaitFor(lines, "Rewarded ad full screen content closed.");
+            ClickUntil(lines, "Rewarded ad full screen content closed.", window, AdClose.X, AdClose.Y, ClickWait);
             Assert.Equal(7, Stored(data, "Back_Move", 7));
 
-            Click(window, Skip.X, Skip.Y);                               // the second request: a rewarded interstitial
-            WaitFor(lines, "Rewarded interstitial ad full screen content opened.");
+            // the second request: a rewarded interstitial
+            ClickUntil(lines, "Rewarded interstitial ad full screen content opened.", window, Skip.X, Skip.Y, ClickWait);
             Shot(window, lines, "rewarded-interstitial");
-            Click(window, AdClose.X, AdClose.Y);
-            WaitFor(lines, "Rewarded interstitial ad full screen content closed.");
+            ClickUntil(lines, "Rewarded interstitial ad full screen content closed.", window, AdClose.X, AdClose.Y, ClickWait);
             WaitFor(lines, "Scene 'GamePlay' open");
             Assert.Equal(2, Stored(data, "Classic_Level", 2));             // skipped
+            WaitFor(lines, BoardRestNote.LevelReady);
 
-            // away from the window for a while, then back: the welcome-back card
-            Thread.Sleep(3000);
+            // away from the window, then back: the welcome-back card (any time away counts here)
             var other = Process.Start(new ProcessStartInfo("xmessage", "-name roost-away away") { RedirectStandardError = true })!;
             try
             {
                 string otherWindow = WaitForWindow("roost-away", orClass: true);
                 Xdotool("windowfocus", "--sync", otherWindow);
-                Thread.Sleep(1800);
                 Xdotool("windowfocus", "--sync", window);
                 WaitFor(lines, "Displayed app open ad");
-                Thread.Sleep(300);
                 Shot(window, lines, "welcome-back");
-                Click(window, 270, 820);                                  // "Continue to Roost"
-                WaitFor(lines, "Closed app open ad");
+                ClickUntil(lines, "Closed app open ad", window, 270, 820, ClickWait);  // "Continue to Roost"
             }
             finally { if (!other.HasExited) other.Kill(); }
             Shot(window, lines, "after");
@@ -106,7 +100,8 @@ public sealed class AdWindowTests : IDisposable
 
     /// <summary>
     /// A tour for the eye, in a tall and a wide window: the play scene with its banners, a break with and
-    /// without its bar, and the win popup with the medium rectangle. Runs only with ROOST_AD_SHOTS set.
+    /// without its bar, and the win popup with the medium rectangle. Runs only with ROOST_AD_SHOTS set; the
+    /// pauses in the break are when its pictures are taken, not waits for the game.
     /// </summary>
     [MouseFact]
     public void Banner_tour_in_a_tall_and_a_wide_window()
@@ -141,7 +136,7 @@ public sealed class AdWindowTests : IDisposable
                 var classic = wide ? At(canvasW * 0.22f, 220 + 100 * 1.2f) : At(0, -230);
                 ClickUntil(lines, "Scene 'Loading' open", window, classic.Item1, classic.Item2, ClickWait);
                 WaitFor(lines, "Scene 'GamePlay' open");
-                Thread.Sleep(4000);
+                WaitFor(lines, BoardRestNote.LevelReady);
                 Shot(window, lines, "play");
                 var settings = At(-455, canvasH / 2 - 110);
                 Click(window, settings.Item1, settings.Item2);
@@ -159,10 +154,9 @@ public sealed class AdWindowTests : IDisposable
                 Thread.Sleep(800);
                 var left = At(-270, -40);
                 var right = At(270, -140);
-                Click(window, left.Item1, left.Item2);
-                Thread.Sleep(300);
-                Click(window, right.Item1, right.Item2);
-                Thread.Sleep(6500);
+                ClickUntil(lines, PickedUp, window, left.Item1, left.Item2, ClickWait);
+                ClickUntil(lines, "Store Back", window, right.Item1, right.Item2, ClickWait);
+                WaitFor(lines, "Def  ");                        // the win popup pays its coins
                 Shot(window, lines, "win");
             }
             finally
@@ -186,4 +180,7 @@ public sealed class AdWindowTests : IDisposable
     }
 
     private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(1);
+
+    /// <summary>The line of a branch's pick-up.</summary>
+    private const string PickedUp = "Process   True";
 }

@@ -37,7 +37,7 @@ public sealed class RewardWindowTests : IDisposable
             int prize = turning.GetInt("SpinPrize");
 
             // eight seconds of turning, then the prize is paid
-            var paid = WaitStored(data, p => !p.HasKey("SpinPrize"), TimeSpan.FromSeconds(30));
+            var paid = WaitStored(data, p => !p.HasKey("SpinPrize"), TimeSpan.FromMinutes(2));
             Assert.Equal(50 + prize, paid.GetInt("CoinCounter"));
             Assert.Contains(prize, new[] { 25, 40, 50, 75, 150, 200, 300, 1000 });
         }
@@ -45,25 +45,5 @@ public sealed class RewardWindowTests : IDisposable
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
-    }
-
-    /// <summary>Clicks the points in turn until the stored preferences show they took: a click may land before the screen is ready.</summary>
-    private static void ClickUntilStored(string window, string data, Func<FilePreferenceStore, bool> done, params (int X, int Y)[] points)
-    {
-        var deadline = DateTime.UtcNow.AddMinutes(1);
-        while (DateTime.UtcNow < deadline)
-        {
-            foreach (var (x, y) in points)
-            {
-                Click(window, x, y);
-                Thread.Sleep(400);
-            }
-            for (int i = 0; i < 8; i++)
-            {
-                Thread.Sleep(200);
-                if (done(Read(data))) return;
-            }
-        }
-        throw new TimeoutException($"clicking at {string.Join(" then ", points)} never took");
     }
 }

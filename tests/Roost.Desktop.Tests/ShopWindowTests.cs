@@ -5,6 +5,8 @@ using static Roost.Desktop.Tests.Support.GameData;
 using static Roost.Desktop.Tests.Support.GameLog;
 using static Roost.Desktop.Tests.Support.WindowDriver;
 
+using Roost.Game.Puzzle;
+
 namespace Roost.Desktop.Tests;
 
 /// <summary>The shop in the real window, driven by real mouse clicks and keys.</summary>
@@ -42,18 +44,11 @@ public sealed class ShopWindowTests : IDisposable
             string window = WaitForWindow();
             ClickPausingUntil(lines, "Scene 'Loading' open", window, 270, 595, ClickWait);   // "Classic"
             WaitFor(lines, "Scene 'GamePlay' open");
-            // the birds drop in; a tap that came too early is simply made again
-            Thread.Sleep(4000);
-            bool announced = false;
-            for (int i = 0; i < 6 && !announced; i++)
-            {
-                Click(window, 130, 495);
-                Thread.Sleep(300);
-                Click(window, 440, 540);
-                // the announcement holds the win back until OK
-                announced = Logged(lines, "check  True", TimeSpan.FromSeconds(8));
-            }
-            Assert.True(announced, "the win announced nothing");
+            WaitFor(lines, BoardRestNote.LevelReady);                    // the birds have dropped in
+            ClickUntil(lines, "Process   True", window, 130, 495, ClickWait);
+            ClickUntil(lines, "Store Back", window, 440, 540, ClickWait);
+            // the announcement holds the win back until OK
+            Assert.True(Logged(lines, "check  True", ClickWait), "the win announced nothing");
             Assert.InRange(Stored(data, "CoinCounter"), 30, 49);          // the win is stored with its solving move
             ClickPausingUntil(lines, "Def  ", window, 270, 650, ClickWait);   // "OK": the win popup opens
             Assert.True(Stored(data, "Classic_text") == 3, "the win did not count");
@@ -63,16 +58,11 @@ public sealed class ShopWindowTests : IDisposable
             WaitFor(lines, "Scene 'MainMenu' open");
             ClickPausingUntil(lines, "Item ", window, 145, 795, ClickWait);   // "Shop": its catalogues start
             ClickPausingUntil(lines, "Press  2", window, 410, 380, ClickWait);   // "Birds"
-            for (int i = 0; i < 40 && Stored(data, "G3") != 1; i++)
-            {
-                Click(window, 315, 795);                                  // kind 3, look 1
-                Thread.Sleep(500);
-            }
+            ClickUntilStored(window, data, p => p.GetInt("G3") == 1, (315, 795));   // kind 3, look 1
             Assert.Equal(1, Stored(data, "G3"));
             Assert.Equal(1, Stored(data, "Item Bird3"));
 
             Key(window, "Escape");                                       // closes the shop
-            Thread.Sleep(500);
             ClickPausingUntil(lines, "Scene 'Loading' open", window, 270, 595, ClickWait);
             WaitFor(lines, "Scene 'GamePlay' open");
             WaitFor(lines, "Good 1");                                     // a bird of the level put on its new look

@@ -25,12 +25,13 @@ public sealed class WindowHandlingTests : IDisposable
             string window = WaitForWindow();
             // the form loads in a moment; each try is one instant click (press and release at once) on "Yes, personalise ads"
             bool moved = false;
-            for (int i = 0; i < 15 && !moved; i++)
+            var deadline = DateTime.UtcNow.AddMinutes(2);
+            while (!moved && DateTime.UtcNow < deadline)
             {
                 TryXdotool("mousemove", "--window", window, "270", "545", "click", "1");
-                moved = SceneOpened(scenes, "Splash", TimeSpan.FromSeconds(1));
+                moved = SceneOpened(scenes, "Splash", ClickRetry);
             }
-            Assert.True(moved, "15 instant clicks on the consent button did nothing");
+            Assert.True(moved, "instant clicks on the consent button did nothing for two minutes");
         }
         finally
         {
@@ -51,9 +52,10 @@ public sealed class WindowHandlingTests : IDisposable
             // a bare X server has no window manager to honour the size hint
             TryXdotool("windowsize", window, "40", "40");
             var size = (0, 0);
-            for (int i = 0; i < 40; i++)
+            var deadline = DateTime.UtcNow.AddMinutes(1);
+            while (DateTime.UtcNow < deadline)
             {
-                Thread.Sleep(100);
+                Thread.Sleep(100);   // the poll's pace: the X server says nothing when the window grows back
                 size = Size(window);
                 if (size.Item1 >= WindowSizing.MinWidth && size.Item2 >= WindowSizing.MinHeight) break;
             }

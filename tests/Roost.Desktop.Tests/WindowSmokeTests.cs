@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using SkiaSharp;
 using Roost.Desktop.Tests.Support;
+using Roost.Game.Puzzle;
 using static Roost.Desktop.Tests.Support.GameData;
 using static Roost.Desktop.Tests.Support.GameLog;
 using static Roost.Desktop.Tests.Support.WindowDriver;
@@ -64,30 +65,24 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_first_run_is_clicked_from_the_consent_form_through_the_menu_to_a_won_first_level()
     {
         var data = Path.Combine(_dir, "data");
-        var scenes = new BlockingCollection<string>();
-        using var game = Start(SceneNames(scenes), "--data-dir", data, "--size", "540x960", "--verbose");
+        var lines = new BlockingCollection<string>();
+        using var game = Start(lines.Add, "--data-dir", data, "--size", "540x960", "--verbose");
         try
         {
-            WaitForScene(scenes, "Consent", SceneWait);
+            WaitFor(lines, "Scene 'Consent' open", SceneWait);
             string window = WaitForWindow();
             // the form takes a moment to load and the menu to settle: click until the next scene opens
-            ClickUntil(scenes, Opened("Splash"), window, 270, 545, SceneWait);   // "Yes, personalise ads"
-            WaitForScene(scenes, "MainMenu", SceneWait);
-            ClickUntil(scenes, Opened("Loading"), window, 270, 595, SceneWait, (480, 180));  // the daily reward's close, then "Classic"
-            WaitForScene(scenes, "GamePlay", SceneWait);
-            Thread.Sleep(5000); // the birds drop in
+            ClickUntil(lines, Opened("Splash"), window, 270, 545, SceneWait);   // "Yes, personalise ads"
+            WaitFor(lines, "Scene 'MainMenu' open", SceneWait);
+            ClickUntil(lines, Opened("Loading"), window, 270, 595, SceneWait, (480, 180));  // the daily reward's close, then "Classic"
+            WaitFor(lines, "Scene 'GamePlay' open", SceneWait);
+            WaitFor(lines, BoardRestNote.LevelReady, SceneWait);
             // the tutorial's tap-tap: the left branch's three birds onto the right branch's one
-            Click(window, 130, 495);
-            Thread.Sleep(300);
-            Click(window, 440, 540);
+            ClickUntil(lines, "Process   True", window, 130, 495, SceneWait);
+            ClickUntil(lines, "Store Back", window, 440, 540, SceneWait);
 
             // the win pays 30 to 49 coins, on disk by the end of its frame: no clean exit needed to keep it
-            int coins = 0;
-            for (int i = 0; i < 240 && coins == 0; i++)
-            {
-                Thread.Sleep(250);
-                coins = Stored(data, "CoinCounter");
-            }
+            int coins = WaitStored(data, p => p.GetInt("CoinCounter") != 0, SceneWait).GetInt("CoinCounter");
             Assert.InRange(coins, 30, 49);
         }
         finally
@@ -99,5 +94,5 @@ public sealed class WindowSmokeTests : IDisposable
     /// <summary>How long a scene of a clicked-through run is given to open.</summary>
     internal static readonly TimeSpan SceneWait = TimeSpan.FromMinutes(2);
 
-    private static Func<string, bool> Opened(string scene) => open => open == scene;
+    private static Func<string, bool> Opened(string scene) => line => line.Contains($"Scene '{scene}' open", StringComparison.Ordinal);
 }

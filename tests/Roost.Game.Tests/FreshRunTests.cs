@@ -1,3 +1,4 @@
+using System.Reflection;
 using Roost.Engine;
 using Roost.Engine.Platform;
 using Roost.Engine.Scenes;
@@ -48,6 +49,24 @@ public sealed class FreshRunTests
 
         first.Context.MakeCurrent();
         Assert.False(kind.IsFresh(), $"the first run lost its {kind}");
+    }
+
+    // read-only data parsed once a process (swapped whole, never changed): not state of a run
+    private static readonly string[] ProcessCaches =
+        ["LevelCatalogues._classic", "LevelCatalogues._challenge", "LevelCatalogues._classicText", "LevelCatalogues._challengeText",
+         "LevelCatalogues._classicName", "LevelCatalogues._challengeName", "BestMoves._shipped"];
+
+    [Fact]
+    public void The_game_keeps_no_class_wide_value_outside_a_run_slot()
+    {
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var loose = typeof(GameBoot).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(statics).Select(f => (Type: t, Field: f)))
+            .Where(x => !x.Field.IsLiteral && !x.Field.IsInitOnly && !x.Type.Name.StartsWith('<') && !x.Field.Name.StartsWith("<>", StringComparison.Ordinal))
+            .Select(x => $"{x.Type.Name}.{x.Field.Name}")
+            .Where(name => !ProcessCaches.Contains(name))
+            .ToList();
+        Assert.True(loose.Count == 0, "class-wide values that a new run would inherit (make them RunSlot properties): " + string.Join(", ", loose));
     }
 
     // a second copy of a kept object removes itself (at the end of the frame), in the same run

@@ -32,6 +32,8 @@ public sealed class TestAdScreen : Component
     public BannerView? Landing => _landing;
     public FullScreenAd? Ad => _ad;
     public bool IsAskingToLeave => Confirm is { ActiveSelf: true };
+    public const string WatchedLine = "Test ad watched to its end";
+
     public bool CanClose => CloseButton is { ActiveSelf: true } || ContinueButton is { ActiveSelf: true };
 
     internal void Begin(FullScreenAd ad, SimulatedAdNetwork network)
@@ -111,6 +113,8 @@ public sealed class TestAdScreen : Component
         if (_watched >= _length)
         {
             _finished = true;
+            // for whoever drives the window from outside: the ad can now be closed, its reward earned
+            Debug.Log(WatchedLine);
             if (_ad.Format == AdFormat.Interstitial) CloseButton?.SetActive(true);
             if (Countdown is not null)
                 Countdown.Content = _ad.Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial ? EarnedText : "";

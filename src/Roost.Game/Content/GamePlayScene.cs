@@ -157,9 +157,12 @@ public static class GamePlayScene
         hints.ToastPanel = toast;
         var (deadEnd, deadEndCard) = Ui.Popup(canvas, "Dead End", new Vector2(820, 700), "No way out");
         hints.NoticeMessage = Ui.Label(deadEndCard, "Message", HintGuide.DeadEndClassic, 42, new Vector2(720, 170), new Vector2(0, 100), Ui.Ink, outline: false);
-        Ui.TextButton(deadEndCard, "Undo", Sprites.ButtonGreen, "Undo", new Vector2(420, 140), new Vector2(0, -70), hints.NoticeUndo)
+        // both are main buttons: the first one shown is the one Enter presses
+        var noticeUndo = Ui.TextButton(deadEndCard, "Undo", Sprites.ButtonGreen, "Undo", new Vector2(420, 140), new Vector2(0, -70), hints.NoticeUndo);
+        noticeUndo.GameObject.AddComponent<MainButton>();
+        hints.NoticeUndoButton = noticeUndo.GameObject;
+        Ui.TextButton(deadEndCard, "Restart", Sprites.ButtonBlue, "Restart", new Vector2(420, 130), new Vector2(0, -225), hints.NoticeRestart, 50)
             .GameObject.AddComponent<MainButton>();
-        Ui.TextButton(deadEndCard, "Restart", Sprites.ButtonBlue, "Restart", new Vector2(420, 130), new Vector2(0, -225), hints.NoticeRestart, 50);
         Ui.IconButton(deadEndCard, "Close", Sprites.RoundOrange, Sprites.IconClose, 110, new Vector2(370, 360), hints.NoticeClose);
         deadEnd.AddComponent<CloseOnEscape>();
         Ui.WideCard(deadEndCard);
@@ -225,10 +228,20 @@ public static class GamePlayScene
 
         // the offer shows no medium banner; centred and compact, it stays clear of the bottom one
         var (movesPanel, movesCard) = Ui.Popup(canvas, "More Moves", new Vector2(820, 700), "No moves left");
-        Ui.Label(movesCard, "Message", "Watch an ad for 7 more moves?", 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
+        var movesMessage = Ui.Label(movesCard, "Message", MoreMovesOffer.Offer, 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
         var yes = Ui.TextButton(movesCard, "Yes", Sprites.ButtonGreen, "+7 Moves", new Vector2(460, 140), new Vector2(0, -60), () => level.GetMovesCheck(true));
         Ui.Image(yes.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(210, 50));
         yes.GameObject.AddComponent<MainButton>();
+        // in the same place, for where seven moves are proven not to be enough
+        var restartInstead = Ui.TextButton(movesCard, "Restart", Sprites.ButtonGreen, "Restart", new Vector2(460, 140), new Vector2(0, -60), () =>
+        {
+            movesPanel.SetActive(false);
+            level.level_decision = false;
+            level.Retry();
+        });
+        restartInstead.GameObject.AddComponent<MainButton>();
+        restartInstead.GameObject.SetActive(false);
+        movesCard.AddComponent(new MoreMovesOffer { Hints = hints, Message = movesMessage, Yes = yes.GameObject, Restart = restartInstead.GameObject });
         Ui.TextButton(movesCard, "No", Sprites.ButtonGrey, "No thanks", new Vector2(460, 130), new Vector2(0, -220), () => level.GetMovesCheck(false), 48);
         level.GiveMoves = movesPanel;
         Ui.WideCard(movesCard);
@@ -270,6 +283,7 @@ public static class GamePlayScene
         controllers.AddComponent(sorting);
         controllers.AddComponent(new BoardKeys { Level = level, Moves = sorting });
         controllers.AddComponent(hints);
+        controllers.AddComponent(new BoardRestNote { Level = level, Moves = sorting });
         controllers.AddComponent(replay);
         around.AddComponent(new PutBackArea { Moves = sorting, Area = aroundButton });
         AnnouncementPopup.Build(canvas);

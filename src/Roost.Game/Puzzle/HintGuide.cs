@@ -10,7 +10,8 @@ namespace Roost.Game.Puzzle;
 /// A hint (its button or H) costs <see cref="Price"/> coins and points a hand at the next move of a
 /// solution the solver found: first the branch to pick, then, once it is picked, where it goes. When the
 /// solver has proved that the birds can no longer all be sorted (in challenge mode: not within the moves
-/// left), a gentle notice offers undo or a restart. A search that ran out of room proves nothing and says
+/// left), a gentle notice says so once for that dead end and offers only what the solver says leads out:
+/// the undo, an extra branch, and always a restart. A search that ran out of room proves nothing and says
 /// nothing.
 /// </summary>
 public sealed class HintGuide : Component
@@ -38,6 +39,17 @@ public sealed class HintGuide : Component
     public float ToastSeconds = 1.8f;
 
     private readonly PositionSearch _search = new(Work);
+    // at a proven dead end: does the position an undo returns to lead out, and would an empty extra branch?
+    private readonly PositionSearch _undoCheck = new(Work);
+    private readonly PositionSearch _branchCheck = new(Work);
+    // challenge with no move left: could the seven moves of the offer finish the level?
+    private readonly PositionSearch _moreMovesCheck = new(Work);
+    // the position after each recorded move (index: the undo records then), so the one an undo returns to is known
+    private readonly List<Board> _history = new();
+    private bool _inDeadEnd;
+    private bool _checksAsked;
+    private Board _undoBoard, _branchBoard;
+    private bool _undoAsked, _branchAsked;
     // the level's own start, searched once: a level that could never be won (a broken catalogue entry)
     // gets no dead-end notices, since no move of the player's led there
     private readonly PositionSearch _startCheck = new(Work);
@@ -57,7 +69,21 @@ public sealed class HintGuide : Component
 
     private GameObject? ToastObject => ToastPanel ?? Toast?.GameObject;
 
-    public bool Searching => _search.Busy || _startCheck.Busy;
+    /// <summary>The moves the more-moves offer gives.</summary>
+    public const int OfferedMoves = 7;
+
+    public bool Searching => _search.Busy || _startCheck.Busy || _undoCheck.Busy || _branchCheck.Busy || _moreMovesCheck.Busy;
+
+    /// <summary>The notice's undo button: shown only where the undo is proven to lead out.</summary>
+    public GameObject? NoticeUndoButton;
+
+    /// <summary>
+    /// Out of moves in challenge, the search has proven that the offer's seven more moves could not sort the
+    /// birds either: the offer does not sell them. Unknown (still searching, too big to tell) is no proof.
+    /// </summary>
+    public bool MoreMovesCannotHelp =>
+        Level is { Mode_Type: false, Moves: <= 0 } && _readable && _limit is <= 0
+        && _moreMovesCheck.ResultFor(_board, OfferedMoves) is { Status: SolveStatus.Unsolvable } && LevelWinnable;
     public bool ShowingHint => _showing;
     public BirdMove ShownMove => _move;
 
@@ -72,6 +98,9 @@ public sealed class HintGuide : Component
     {
         if (Level is null || Moves is null) return;
         _search.Poll();
+        _undoCheck.Poll();
+        _branchCheck.Poll();
+        _moreMovesCheck.Poll();
         var clock = EngineContext.Current.Clock;
         if (ToastObject is { ActiveSelf: true } toast && !_wanted && clock.RealTime >= _toastUntil) toast.SetActive(false);
 
@@ -97,18 +126,71 @@ public sealed class HintGuide : Component
             _board = board;
             _limit = limit;
             _noticed = false;
+            _checksAsked = false;
+            Remember(board);
             HideHint();
-            // challenge with no move left: the more-moves offer speaks instead
+            // challenge with no move left: the more-moves offer speaks instead, once it knows what seven moves could do
             if (limit is not <= 0) _search.Request(board, limit, mode);
+            else if (!Level.Mode_Type) _moreMovesCheck.Request(board, OfferedMoves, mode);
         }
 
         var result = limit is <= 0 ? null : _search.ResultFor(board, limit);
         if (result is not null)
         {
-            if (result.Status == SolveStatus.Unsolvable && !_noticed && LevelWinnable) ShowNotice();
+            // out of the dead end: the next one gets its notice again
+            if (result.Status == SolveStatus.Solved) _inDeadEnd = false;
+            else if (result.Status == SolveStatus.Unsolvable && !_noticed && !_inDeadEnd && LevelWinnable) ConsiderNotice(board, limit, mode);
             if (_wanted) Answer(result);
         }
         if (_showing) PointHand();
+    }
+
+    /// <summary>The position after the move the undo stack's top record made.</summary>
+    private void Remember(in Board board)
+    {
+        int records = Moves!.Store_Back_Data.Count;
+        if (_history.Count > records + 1) _history.RemoveRange(records + 1, _history.Count - records - 1);
+        while (_history.Count < records + 1) _history.Add(default);
+        _history[records] = board;
+    }
+
+    /// <summary>
+    /// At a proven dead end, first learns what leads out of it (the undo, an extra branch), then shows the
+    /// notice once with just those; a restart always does, the level being winnable from its start.
+    /// </summary>
+    private void ConsiderNotice(in Board board, int? limit, CompletionMode mode)
+    {
+        if (!_checksAsked)
+        {
+            _checksAsked = true;
+            int records = Moves!.Store_Back_Data.Count;
+            // an undo gives no move back in challenge, so it is searched with the moves left now
+            _undoAsked = records >= 1 && _history.Count >= records && _history[records - 1].Count > 0;
+            if (_undoAsked)
+            {
+                _undoBoard = _history[records - 1];
+                _undoCheck.Request(_undoBoard, limit, mode);
+            }
+            _branchAsked = ExtraBranch is { ActiveInHierarchy: true } && board.Count < Board.MaxBranches;
+            if (_branchAsked)
+            {
+                _branchBoard = WithEmptyBranch(board, mode);
+                _branchCheck.Request(_branchBoard, limit, mode);
+            }
+        }
+        var undo = _undoAsked ? _undoCheck.ResultFor(_undoBoard, limit) : null;
+        var branch = _branchAsked ? _branchCheck.ResultFor(_branchBoard, limit) : null;
+        if ((_undoAsked && undo is null) || (_branchAsked && branch is null)) return; // still looking
+        ShowNotice(undoHelps: undo is { Status: SolveStatus.Solved }, branchHelps: branch is { Status: SolveStatus.Solved });
+    }
+
+    private static Board WithEmptyBranch(in Board board, CompletionMode mode)
+    {
+        var kinds = board.ToKinds();
+        var branches = new IReadOnlyList<int>[kinds.Length + 1];
+        for (int i = 0; i < kinds.Length; i++) branches[i] = kinds[i];
+        branches[kinds.Length] = Array.Empty<int>();
+        return Board.FromKinds(branches, mode);
     }
 
     /// <summary>The level could be won from its start; unknown (still searching, or too big to tell) counts as no.</summary>
@@ -142,7 +224,10 @@ public sealed class HintGuide : Component
                 break;
             case SolveStatus.Unsolvable when LevelWinnable:
                 ToastObject?.SetActive(false);
-                ShowNotice();
+                // asked for, the notice comes again even in a dead end already noticed
+                _inDeadEnd = false;
+                _noticed = false;
+                if (Level is not null) ConsiderNotice(_board, _limit, Level.Mode_Type ? CompletionMode.Classic : CompletionMode.Challenge);
                 break;
             default:
                 Say(NoHint);
@@ -169,15 +254,18 @@ public sealed class HintGuide : Component
         if (Hand is { ActiveSelf: true }) Hand.SetActive(false);
     }
 
-    private void ShowNotice()
+    private void ShowNotice(bool undoHelps, bool branchHelps)
     {
         _noticed = true;
+        _inDeadEnd = true;
         if (Notice is null || Level is null) return;
         if (NoticeMessage is not null)
         {
             var message = Level.Mode_Type ? DeadEndClassic : DeadEndChallenge;
-            NoticeMessage.Content = ExtraBranch is { ActiveInHierarchy: true } ? message + ExtraBranchHelps : message;
+            NoticeMessage.Content = branchHelps ? message + ExtraBranchHelps : message;
         }
+        // Undo is the main answer where it leads out; otherwise Restart is
+        NoticeUndoButton?.SetActive(undoHelps);
         Notice.SetActive(true);
     }
 

@@ -27,23 +27,24 @@ public static class LevelCatalogues
         return parsed;
     }
 
-    private static (string Text, string Name)? _classicName, _challengeName;
+    // a fingerprint is kept by its text the same way
+    private static Parsed<string>? _classicName, _challengeName;
 
     /// <summary>The fingerprint of the classic catalogue in this text, computed once per text.</summary>
     public static string ClassicFingerprint(string text)
     {
-        if (_classicName is { } c && ReferenceEquals(c.Text, text)) return c.Name;
+        if (Volatile.Read(ref _classicName) is { } c && ReferenceEquals(c.Text, text)) return c.Levels;
         var name = CatalogueFingerprint.Of(Classic(text));
-        _classicName = (text, name);
+        Volatile.Write(ref _classicName, new(text, name));
         return name;
     }
 
     /// <summary>The fingerprint of the challenge catalogue in this text, computed once per text.</summary>
     public static string ChallengeFingerprint(string text)
     {
-        if (_challengeName is { } c && ReferenceEquals(c.Text, text)) return c.Name;
+        if (Volatile.Read(ref _challengeName) is { } c && ReferenceEquals(c.Text, text)) return c.Levels;
         var name = CatalogueFingerprint.Of(Challenge(text));
-        _challengeName = (text, name);
+        Volatile.Write(ref _challengeName, new(text, name));
         return name;
     }
 

@@ -12,7 +12,9 @@ public static class WindowDriver
     /// </summary>
     public static string WaitForWindow(string name = "Roost", bool orClass = false)
     {
-        for (int i = 0; i < 120; i++)
+        // the window is polled: it belongs to the X server, which prints nothing when it appears
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
+        while (DateTime.UtcNow < deadline)
         {
             var (code, output) = TryXdotool("search", "--name", $"^{name}$");
             if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
@@ -85,9 +87,14 @@ public static class WindowDriver
         return p;
     }
 
+    /// <summary>How long a click is given to bring its line before it is made again: far longer than a frame on a busy machine.</summary>
+    public static readonly TimeSpan ClickRetry = TimeSpan.FromSeconds(6);
+
     /// <summary>
-    /// Clicks until a line that <paramref name="match"/> accepts comes, waiting up to 1.5 s for the next line
-    /// before each click: a screen may still be settling when the first click lands.
+    /// Clicks, then waits for a line that <paramref name="match"/> accepts; only when none came within
+    /// <see cref="ClickRetry"/> is the click made again (a screen may still be settling when the first
+    /// click lands). Other lines never bring a second click: one that lands after the screen changed
+    /// would hit whatever is there now.
     /// </summary>
     /// <param name="first">A point clicked before each try, e.g. the close of a panel that may be in the way.</param>
     public static void ClickUntil(BlockingCollection<string> lines, Func<string, bool> match, string window, int x, int y,
@@ -96,13 +103,15 @@ public static class WindowDriver
         var deadline = DateTime.UtcNow + within;
         while (DateTime.UtcNow < deadline)
         {
-            if (lines.TryTake(out var line, TimeSpan.FromSeconds(1.5)) && match(line)) return;
             if (first is { } f)
             {
                 Click(window, f.X, f.Y);
-                Thread.Sleep(300);
+                // the click on the panel's close is made before the real one, never in the same frame
+                GameLog.Logged(lines, match, TimeSpan.FromSeconds(0.3));
             }
             Click(window, x, y);
+            var wait = deadline - DateTime.UtcNow;
+            if (GameLog.Logged(lines, match, wait < ClickRetry ? wait : ClickRetry)) return;
         }
         throw new TimeoutException($"clicking at {x},{y} never brought what was waited for");
     }
@@ -111,18 +120,7 @@ public static class WindowDriver
     public static void ClickUntil(BlockingCollection<string> lines, string text, string window, int x, int y, TimeSpan within) =>
         ClickUntil(lines, l => l.Contains(text, StringComparison.Ordinal), window, x, y, within);
 
-    /// <summary>
-    /// Clicks, then gives the game 1.5 s to log <paramref name="text"/>, over again: unlike ClickUntil, lines that
-    /// come meanwhile do not hurry the next click.
-    /// </summary>
-    public static void ClickPausingUntil(BlockingCollection<string> lines, string text, string window, int x, int y, TimeSpan within)
-    {
-        var deadline = DateTime.UtcNow + within;
-        while (DateTime.UtcNow < deadline)
-        {
-            Click(window, x, y);
-            if (GameLog.Logged(lines, text, TimeSpan.FromSeconds(1.5))) return;
-        }
-        throw new TimeoutException($"clicking at {x},{y} never made the game log '{text}'");
-    }
+    /// <summary>The same as <see cref="ClickUntil(BlockingCollection{string}, string, string, int, int, TimeSpan)"/>.</summary>
+    public static void ClickPausingUntil(BlockingCollection<string> lines, string text, string window, int x, int y, TimeSpan within) =>
+        ClickUntil(lines, text, window, x, y, within);
 }
