@@ -105,7 +105,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         if (!_network!.WaitForFirstAnswer(TimeSpan.FromSeconds(5)))
             log.Info("The network check has not answered yet; acting as offline until it does");
         _device = new DesktopDevice(log, () => _clock.Elapsed.TotalSeconds, _network, options.SafeArea);
-        _device.Update(GameWindow.RenderSize, GameWindow.Focused);
+        _device.Update(GameWindow.RenderSize, GameWindow.Focused, !_window!.IsHidden);
         // the disk is written off the frame; quitting or closing the window writes everything first
         _prefs = new FilePreferenceStore(DataFolders.Preferences(options.DataDir), log).WriteInBackground();
         IAudioBackend audio = _audio is null ? new SilentAudioBackend() : _audio;
@@ -140,7 +140,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         _window!.HandleKeys(keys);
         _window.KeepMinimumSize();
         var renderSize = GameWindow.RenderSize;
-        _device.Update(renderSize, GameWindow.Focused);
+        // asked once a tick: it is a round trip to the display
+        bool hidden = _window.IsHidden;
+        _device.Update(renderSize, GameWindow.Focused, !hidden);
         _mouse.Poll(_ctx.Pointer, GameWindow.PixelScale);
         _pad.Poll(_ctx.Gamepad);
         _ctx.Frame(delta);
@@ -151,7 +153,7 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         bool keyShot = (keys & WindowKeys.Screenshot) != 0;
         var offset = _device.Nudge.Offset(_clock.Elapsed.TotalSeconds);
         bool forced = (last && _screenshot is not null) || keyShot || ExposeHook.TakeExposed() || _artPending;
-        bool draw = _pacer.ShouldDraw(_ctx.DrawList.Changed, _window.IsHidden, renderSize, offset, forced, out bool visibility);
+        bool draw = _pacer.ShouldDraw(_ctx.DrawList.Changed, hidden, renderSize, offset, forced, out bool visibility);
         if (visibility) VisibilityChanged();
         double updated = _clock.Elapsed.TotalSeconds;
         if (draw) Draw(renderSize, offset, last, keyShot);

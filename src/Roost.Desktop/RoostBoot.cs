@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using Roost.Desktop.Options;
 using Roost.Engine;
@@ -34,11 +33,15 @@ public sealed class RoostBoot : IGameBoot
 
     public string FirstScene { get; private set; } = GameBoot.FirstScene;
 
-    /// <summary>Every key a <c>--set</c> may name: the constants of this class whose names end in "Setting", and the ad network's switches.</summary>
-    public static IReadOnlyList<string> KnownSettings { get; } = typeof(RoostBoot)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Setting", StringComparison.Ordinal))
-        .Select(f => (string)f.GetRawConstantValue()!)
+    /// <summary>
+    /// Every key a <c>--set</c> may name: the constants of this class whose names end in "Setting" (listed
+    /// here, not looked up at run time, so the program trims; a test keeps the list whole), and the ad
+    /// network's switches.
+    /// </summary>
+    public static IReadOnlyList<string> KnownSettings { get; } = new[]
+        {
+            ClassicLevelsSetting, ChallengeLevelsSetting, ConsentForceFormSetting, ConsentInfoErrorSetting, ConsentFormErrorSetting, StartSetting,
+        }
         .Concat(AdSettings.Keys)
         .Order(StringComparer.Ordinal)
         .ToArray();

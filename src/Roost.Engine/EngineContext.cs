@@ -43,8 +43,9 @@ public sealed class EngineContext
         Coroutines = new CoroutineRunner(this);
         Tweens = new TweenEngine(this);
         Pointer = new PointerDispatcher(this);
-        Keyboard = new Input.Keyboard();
-        Gamepad = new Input.Gamepad();
+        InputGate = new Input.InputGate();
+        Keyboard = new Input.Keyboard(InputGate);
+        Gamepad = new Input.Gamepad(InputGate);
         Canvases = new CanvasRegistry(this);
     }
 
@@ -63,6 +64,8 @@ public sealed class EngineContext
     public CoroutineRunner Coroutines { get; }
     public TweenEngine Tweens { get; }
     public PointerDispatcher Pointer { get; }
+    /// <summary>What every device passes through: covers and modal panels hold it.</summary>
+    public Input.InputGate InputGate { get; }
     public Input.Keyboard Keyboard { get; }
     public Input.Gamepad Gamepad { get; }
     public DrawList DrawList { get; } = new();

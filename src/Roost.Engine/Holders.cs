@@ -31,4 +31,7 @@ public sealed class Holders
 
     /// <summary>The holder that took the claim last, of those still holding it.</summary>
     public bool IsLatest(object holder) => _holders.Count > 0 && ReferenceEquals(_holders[^1], holder);
+
+    /// <summary>The holder that took the claim last, or null while nobody holds it.</summary>
+    public object? Latest => _holders.Count > 0 ? _holders[^1] : null;
 }

@@ -76,12 +76,18 @@ public sealed class AdWindowTests : IDisposable
             Assert.Equal(2, Stored(data, "Classic_Level", 2));             // skipped
             WaitFor(lines, BoardRestNote.LevelReady);
 
-            // away from the window, then back: the welcome-back card (any time away counts here)
+            // another window in front is not time away; the window put away (unmapped, as a window
+            // manager does when it minimises one) and shown again is: the welcome-back card (any time
+            // away counts here)
             var other = Process.Start(new ProcessStartInfo("xmessage", "-name roost-away away") { RedirectStandardError = true })!;
             try
             {
                 string otherWindow = WaitForWindow("roost-away", orClass: true);
                 Xdotool("windowfocus", "--sync", otherWindow);
+                Xdotool("windowfocus", "--sync", window);
+                Xdotool("windowunmap", "--sync", window);
+                WaitFor(lines, "App state: background");
+                Xdotool("windowmap", "--sync", window);
                 Xdotool("windowfocus", "--sync", window);
                 WaitFor(lines, "Displayed app open ad");
                 Shot(window, lines, "welcome-back");

@@ -51,10 +51,12 @@ public sealed class FreshRunTests
         Assert.False(kind.IsFresh(), $"the first run lost its {kind}");
     }
 
-    // read-only data parsed once a process (swapped whole, never changed): not state of a run
+    // kept for the process on purpose, not state of a run: data parsed once (swapped whole, never changed),
+    // and the daily puzzles dealt on a worker (the same board for every run of a date, behind a lock)
     private static readonly string[] ProcessCaches =
         ["LevelCatalogues._classic", "LevelCatalogues._challenge", "LevelCatalogues._classicText", "LevelCatalogues._challengeText",
-         "LevelCatalogues._classicName", "LevelCatalogues._challengeName", "BestMoves._shipped"];
+         "LevelCatalogues._classicName", "LevelCatalogues._challengeName", "BestMoves._shipped",
+         "DailyPuzzle._running", "DailyPuzzle._failure"];
 
     [Fact]
     public void The_game_keeps_no_class_wide_value_outside_a_run_slot()

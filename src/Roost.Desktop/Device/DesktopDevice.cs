@@ -6,7 +6,7 @@ namespace Roost.Desktop.Device;
 
 /// <summary>
 /// The machine as the game sees it on the desktop. The host loop feeds it the render size and window
-/// focus each frame; the game reads them through <see cref="IDevice"/>.
+/// focus and whether it is shown each frame; the game reads them through <see cref="IDevice"/>.
 /// </summary>
 public sealed class DesktopDevice : IDevice
 {
@@ -42,6 +42,7 @@ public sealed class DesktopDevice : IDevice
     public string ApplicationIdentifier => "com.roost.game";
     public int SleepTimeout { get; set; }
     public bool IsFocused { get; private set; } = true;
+    public bool IsInForeground { get; private set; } = true;
 
     /// <summary>Raised with the new state when the window gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
@@ -59,9 +60,10 @@ public sealed class DesktopDevice : IDevice
     public void HapticPulse() => Nudge.Start(_now());
 
     /// <summary>Called by the host loop once per frame, before the engine frame runs.</summary>
-    public void Update(Vector2 renderSize, bool focused)
+    public void Update(Vector2 renderSize, bool focused, bool shown)
     {
         ScreenSize = renderSize;
+        IsInForeground = shown;
         if (focused == IsFocused) return;
         IsFocused = focused;
         FocusChanged?.Invoke(focused);

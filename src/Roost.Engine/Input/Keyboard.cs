@@ -2,31 +2,23 @@ namespace Roost.Engine.Input;
 
 /// <summary>
 /// Key presses, queued by the host between frames and visible to components for one frame from step 2
-/// on, the same frame a click queued at that time would land in.
+/// on, the same frame a click queued at that time would land in. Every read passes through the
+/// <see cref="InputGate"/>: while a cover shuts it, only the cover in front sees a press.
 /// </summary>
-public sealed class Keyboard
+public sealed class Keyboard(InputGate gate)
 {
     private readonly List<(Key Key, bool Ctrl, bool Shift)> _queue = new(8);
     private readonly List<(Key Key, bool Ctrl, bool Shift)> _thisFrame = new(8);
 
-    private readonly Holders _holders = new();
-
     public void Enqueue(Key key, bool ctrl = false, bool shift = false) => _queue.Add((key, ctrl, shift));
 
-    /// <summary>
-    /// Something covering the whole game (a full-screen ad, a break) takes every key: while held, nobody
-    /// else sees a press, and the holder reads them through <see cref="HeldPress"/>.
-    /// </summary>
-    public void Hold(object holder) => _holders.Take(holder);
+    /// <summary>Keys reach nobody but the cover in front of the game.</summary>
+    public bool IsHeld => gate.IsShut;
 
-    public void Release(object holder) => _holders.Release(holder);
-
-    public bool IsHeld => _holders.Any;
-
-    /// <summary>A press this frame, for the latest holder only.</summary>
+    /// <summary>A press this frame, for the cover in front only.</summary>
     public bool HeldPress(object holder, Key key)
     {
-        if (!_holders.IsLatest(holder)) return false;
+        if (!gate.IsShut || !gate.IsFront(holder)) return false;
         foreach (var p in _thisFrame)
             if (p.Key == key && !p.Ctrl) return true;
         return false;
@@ -35,7 +27,7 @@ public sealed class Keyboard
     /// <summary>True when the key went down this frame; with <paramref name="ctrl"/>, only if Ctrl was held.</summary>
     public bool WasPressed(Key key, bool ctrl = false)
     {
-        if (_holders.Any) return false;
+        if (gate.IsShut) return false;
         foreach (var p in _thisFrame)
             if (p.Key == key && p.Ctrl == ctrl) return true;
         return false;
@@ -48,7 +40,7 @@ public sealed class Keyboard
     public bool Consume(Key key, bool ctrl, out bool shift)
     {
         shift = false;
-        if (_holders.Any) return false;
+        if (gate.IsShut) return false;
         for (int i = 0; i < _thisFrame.Count; i++)
         {
             if (_thisFrame[i].Key != key || _thisFrame[i].Ctrl != ctrl) continue;

@@ -13,6 +13,7 @@ public sealed class HeadlessDevice : IDevice
     public string ApplicationIdentifier { get; set; } = "com.roost.game";
     public int SleepTimeout { get; set; }
     public bool IsFocused { get; set; } = true;
+    public bool IsInForeground { get; set; } = true;
 
     public List<string> OpenedUrls { get; } = new();
     public List<string> RefusedUrls { get; } = new();

@@ -14,6 +14,11 @@ public interface IDevice
     string ApplicationIdentifier { get; }
     int SleepTimeout { get; set; }
     bool IsFocused { get; }
+    /// <summary>
+    /// The game is being shown: on a desktop its window is neither minimised nor hidden. Focus moving to
+    /// another window leaves it in the foreground; only this is the application's background.
+    /// </summary>
+    bool IsInForeground { get; }
 
     /// <summary>Opens an http(s) address in the system browser; false when refused or it failed.</summary>
     bool OpenUrl(string url);

@@ -124,8 +124,17 @@ public sealed class PointerDispatcher
         if (_pressed is not null && !ReferenceEquals(_pressed, button)) _pressed.State = ButtonState.Normal;
     }
 
-    /// <summary>The front-most object with a raycast target under a screen point.</summary>
+    /// <summary>
+    /// The front-most object with a raycast target under a screen point, as far as the input gate lets
+    /// the pointer through: under a cover or outside a modal panel nothing is hit.
+    /// </summary>
     public GameObject? HitTest(Vector2 screen)
+    {
+        var hit = FrontMost(screen);
+        return hit is null || _context.InputGate.Lets(hit) ? hit : null;
+    }
+
+    private GameObject? FrontMost(Vector2 screen)
     {
         var canvases = _context.SortedCanvases();
         for (int i = canvases.Count - 1; i >= 0; i--)

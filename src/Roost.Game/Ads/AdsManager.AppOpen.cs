@@ -35,6 +35,7 @@ public sealed partial class AdsManager
 
     private void OnAppStateChanged(AppState state)
     {
+        Logging.Log(state == AppState.Foreground ? "App state: foreground" : "App state: background");
         if (state != AppState.Foreground) return;
         // a glance at another window is not a return to the game
         if (Platform is not null && Platform.LastAwaySeconds < AppOpenAfterAway) return;

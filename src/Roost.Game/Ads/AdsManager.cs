@@ -39,6 +39,31 @@ public sealed partial class AdsManager : Component
 
     public int NextRewardFormat => a;
 
+    /// <summary>What a booster says when it would need an ad and none is there to show.</summary>
+    public const string NoAdText = "No ad is available right now";
+
+    /// <summary>A rewarded ad of either format is loaded and may be shown now.</summary>
+    public bool IsRewardReady => isKavoInitialized && _adsAllowed && (RewardedReady || RewardedInterstitialReady);
+
+    private bool RewardedReady => RewardVideo_High_Ecpm && rewardBasedVideo?.CanShowAd() == true;
+    private bool RewardedInterstitialReady => rewardedInterstitialHighECPMLoaded && rewardedInterstitialAd?.CanShowAd() == true;
+
+    /// <summary>
+    /// A booster's ad, asked for by the player. With nothing loaded (offline, no fill, ads refused, not
+    /// started yet) it says so on screen; the request still goes to <see cref="Show_Ad_Reward"/>, which
+    /// then shows nothing, as ever. When only the format whose turn it is has nothing, the loaded one
+    /// plays, so a click on an offered ad never does nothing. False when no ad could be shown.
+    /// </summary>
+    public bool Request_Reward(Delegate_Reward _delegate)
+    {
+        bool ready = IsRewardReady;
+        if (!ready) AdNotice.Instance?.Say(NoAdText);
+        else if (a == 0 && !RewardedReady) a = 1;
+        else if (a == 1 && !RewardedInterstitialReady) a = 0;
+        Show_Ad_Reward(_delegate);
+        return ready;
+    }
+
     protected override void Awake()
     {
         Device.Current.SleepTimeout = NeverSleep;

@@ -6,7 +6,8 @@ namespace Roost.Game.Ads;
 /// The interstitial break: a loading panel over the game with game time frozen for two seconds of real
 /// time, the interstitial if one is ready, then either the end of the break or a five-second bar beside
 /// the medium banner. Lives for the run, above the panels and below the full-screen ads; it takes every
-/// click and key while it runs, and every break ends with game time running.
+/// click, key and pad button while it runs (the banners drawn above it included), and every break ends
+/// with game time running.
 /// </summary>
 public sealed class InterAd_Calling : Component
 {
@@ -47,7 +48,7 @@ public sealed class InterAd_Calling : Component
         Breaks++;
         _notify = Notify;
         _withBar = IsFakeLoading;
-        EngineContext.Current.Keyboard.Hold(this);
+        EngineContext.Current.InputGate.Cover(this, GameObject);
         Loading?.SetActive(true);
         StartCoroutine(ShowInt());
     }
@@ -94,7 +95,7 @@ public sealed class InterAd_Calling : Component
     {
         IsRunning = false;
         EngineContext.Current.Clock.Pause.Release(this);
-        EngineContext.Current.Keyboard.Release(this);
+        EngineContext.Current.InputGate.Release(this);
         _notify?.Invoke();
         for (int i = 0; i < _askedMeanwhile.Count; i++) _askedMeanwhile[i]();
         _askedMeanwhile.Clear();

@@ -5,7 +5,8 @@ namespace Roost.Game.Ads;
 /// <summary>
 /// Our own ad network, standing in for a mobile ad SDK in test mode: start-up with an adapter map, loads
 /// that take real time and fill, find no fill or fail, full-screen ads shown by <see cref="TestAdScreen"/>,
-/// and the window's focus as the application's background and foreground. Every answer is delivered on
+/// banner landing pages shown by <see cref="LandingCard"/>, and the window being shown or not (minimised,
+/// hidden) as the application's foreground and background; focus moving to another window is neither. Every answer is delivered on
 /// the main loop in a later frame than its request, on real time, so loads go on while game time is frozen.
 /// </summary>
 public sealed class SimulatedAdNetwork : Component, IAdPlatform
@@ -33,14 +34,16 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     public AdNetworkSwitches Switches = new();
     /// <summary>Draws the full-screen ads over the game.</summary>
     public TestAdScreen? Screen;
+    /// <summary>Draws a clicked banner's landing page over the game.</summary>
+    public LandingCard? Card;
 
     private readonly List<BannerView> _banners = new(6);
     private readonly Dictionary<AdFormat, int> _loads = new();
     private int _serial;
     private FullScreenAd? _showing;
-    private bool _focused = true;
-    private bool _everFocused;
-    private double _lostFocusAt;
+    private bool _shown = true;
+    private bool _everShown;
+    private DateTime _hiddenAt;
 
     public bool RaiseAdEventsOnMainThread { get; set; }
     public bool IsInitialized { get; private set; }
@@ -54,7 +57,7 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
     /// <summary>Loads asked for so far, by format (tests read it).</summary>
     public int Loads(AdFormat format) => _loads.GetValueOrDefault(format);
 
-    protected override void Awake() => _everFocused = _focused = Device.Current.IsFocused;
+    protected override void Awake() => _everShown = _shown = Device.Current.IsInForeground;
 
     public void Initialize(Action<IReadOnlyList<AdapterStatus>> onInitialized)
     {
@@ -118,7 +121,8 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
             Post(0, () => ad.RaiseFailed(new AdError(AdError.PresentationFailed, "the ad was already shown or destroyed")));
             return;
         }
-        if (_showing is not null)
+        // a landing card is an ad on screen too: nothing goes over it
+        if (IsShowingFullScreenAd)
         {
             Post(0, () => ad.RaiseFailed(new AdError(AdError.AlreadyShowing, "another full-screen ad is showing")));
             return;
@@ -128,9 +132,13 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
             Post(0, () => ad.RaiseFailed(new AdError(AdError.PresentationFailed, "the ad could not be presented (ads.present-error is set)")));
             return;
         }
+        if (!Screen.Begin(ad, this))
+        {
+            Post(0, () => ad.RaiseFailed(new AdError(AdError.AlreadyShowing, "another full-screen ad is showing")));
+            return;
+        }
         ad.IsShown = true;
         _showing = ad;
-        Screen.Begin(ad, this);
         Post(0, ad.RaiseOpened);
     }
 
@@ -163,17 +171,17 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
 
     internal void OpenLanding(BannerView view)
     {
-        if (!view.IsVisible || IsShowingFullScreenAd || Screen is null) return;
+        if (!view.IsVisible || IsShowingFullScreenAd || Card is null || !Card.Begin(view, this)) return;
         _landing = view;
-        Screen.BeginLanding(view, this);
         Post(0, view.RaiseOpened);
     }
 
-    internal void LandingClosed(BannerView view) => Post(0, () =>
+    internal void LandingClosed(BannerView view)
     {
+        // the card is off screen now, so a full-screen ad asked for in the same frame may come up
         if (ReferenceEquals(_landing, view)) _landing = null;
-        view.RaiseClosed();
-    });
+        Post(0, view.RaiseClosed);
+    }
 
     private void RefreshBanners()
     {
@@ -201,28 +209,30 @@ public sealed class SimulatedAdNetwork : Component, IAdPlatform
 
     protected override void Update()
     {
-        WatchFocus();
+        WatchForeground();
         if (_banners.Count > 0) RefreshBanners();
     }
 
-    private void WatchFocus()
+    private void WatchForeground()
     {
-        bool focused = Device.Current.IsFocused;
-        if (focused == _focused) return;
-        _focused = focused;
-        if (!focused)
+        bool shown = Device.Current.IsInForeground;
+        if (shown == _shown) return;
+        _shown = shown;
+        // time away is read on the wall clock: a hidden window gets few frames, each capped in length
+        var now = EngineContext.Current.UtcClock.UtcNow;
+        if (!shown)
         {
-            _lostFocusAt = Time.RealNow;
+            _hiddenAt = now;
             Post(0, RaiseBackground);
         }
-        else if (!_everFocused)
+        else if (!_everShown)
         {
-            // a window that opens behind another and is clicked later is still launching, not coming back
-            _everFocused = true;
+            // a window that opens minimised and is shown later is still launching, not coming back
+            _everShown = true;
         }
         else
         {
-            LastAwaySeconds = Time.RealNow - _lostFocusAt;
+            LastAwaySeconds = Math.Max(0, (now - _hiddenAt).TotalSeconds);
             Post(0, RaiseForeground);
         }
     }

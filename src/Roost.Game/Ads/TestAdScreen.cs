@@ -4,7 +4,7 @@ namespace Roost.Game.Ads;
 
 /// <summary>
 /// Draws the simulated network's full-screen ads over everything, as plainly marked test ads: it takes
-/// every click and key and freezes game time while it is up. An interstitial offers its close button after
+/// every click, key and pad button and freezes game time while it is up. An interstitial offers its close button after
 /// a short countdown; a rewarded ad pays only when watched to its end and asks before closing early; a
 /// rewarded interstitial pays on close; the welcome-back ad can be closed at once.
 /// </summary>
@@ -21,23 +21,23 @@ public sealed class TestAdScreen : Component
     public const string EarnedText = "Reward earned";
 
     private FullScreenAd? _ad;
-    private BannerView? _landing;
     private SimulatedAdNetwork? _network;
     private float _length;
     private float _watched;
     private int _shownSeconds = -1;
     private bool _finished;
 
-    public bool IsShowing => _ad is not null || _landing is not null;
-    public BannerView? Landing => _landing;
+    public bool IsShowing => _ad is not null;
     public FullScreenAd? Ad => _ad;
     public bool IsAskingToLeave => Confirm is { ActiveSelf: true };
     public const string WatchedLine = "Test ad watched to its end";
 
     public bool CanClose => CloseButton is { ActiveSelf: true } || ContinueButton is { ActiveSelf: true };
 
-    internal void Begin(FullScreenAd ad, SimulatedAdNetwork network)
+    /// <summary>Puts the ad on screen; false, changing nothing, while another ad is up on this screen.</summary>
+    internal bool Begin(FullScreenAd ad, SimulatedAdNetwork network)
     {
+        if (_ad is not null) return false;
         _ad = ad;
         _network = network;
         _watched = 0;
@@ -64,47 +64,29 @@ public sealed class TestAdScreen : Component
         Countdown?.GameObject.SetActive(ad.Format != AdFormat.AppOpen);
         Panel?.SetActive(true);
         EngineContext.Current.Clock.Pause.Take(this);
-        EngineContext.Current.Keyboard.Hold(this);
+        EngineContext.Current.InputGate.Cover(this, Panel);
         Tick();
-    }
-
-    /// <summary>A clicked banner's landing page: a card the player leaves with one click.</summary>
-    internal void BeginLanding(BannerView view, SimulatedAdNetwork network)
-    {
-        _landing = view;
-        _network = network;
-        if (Kind is not null)
-        {
-            Kind.Content = "TEST AD  ·  Banner landing page";
-            Shell.ConfirmPrompt.FitWidth(Kind, KindFontSize);
-        }
-        if (Headline is not null) Headline.Content = "This is where the page behind\na banner would open.";
-        Confirm?.SetActive(false);
-        CloseButton?.SetActive(false);
-        ContinueButton?.SetActive(true);
-        Countdown?.GameObject.SetActive(false);
-        Panel?.SetActive(true);
-        EngineContext.Current.Clock.Pause.Take(this);
-        EngineContext.Current.Keyboard.Hold(this);
+        return true;
     }
 
     protected override void Update()
     {
-        if (_landing is not null)
-        {
-            if (EngineContext.Current.Keyboard.HeldPress(this, Key.Escape)) Close();
-            return;
-        }
         if (_ad is null) return;
         // the ad plays only while it is looked at: not while asking, not while the window is away
-        if (!IsAskingToLeave && Device.Current.IsFocused) _watched += Time.UnscaledDeltaTime;
+        if (!IsAskingToLeave && Device.Current.IsInForeground) _watched += Time.UnscaledDeltaTime;
         Tick();
-        var keys = EngineContext.Current.Keyboard;
-        if (keys.HeldPress(this, Key.Escape))
+        if (BackPressed())
         {
             if (IsAskingToLeave) KeepWatching();
             else if (CanClose) Close();
         }
+    }
+
+    /// <summary>Esc or the pad's B, which reach only the cover in front of the game.</summary>
+    private bool BackPressed()
+    {
+        var context = EngineContext.Current;
+        return context.Keyboard.HeldPress(this, Key.Escape) || context.Gamepad.HeldPress(this, PadButton.East);
     }
 
     private void Tick()
@@ -135,17 +117,6 @@ public sealed class TestAdScreen : Component
     /// <summary>The close button (and Esc): a rewarded ad not yet watched to its end asks first.</summary>
     public void Close()
     {
-        if (_landing is { } view)
-        {
-            _landing = null;
-            var from = _network!;
-            _network = null;
-            Panel?.SetActive(false);
-            EngineContext.Current.Clock.Pause.Release(this);
-            EngineContext.Current.Keyboard.Release(this);
-            from.LandingClosed(view);
-            return;
-        }
         if (_ad is null || !CanClose) return;
         if (_ad.Format == AdFormat.Rewarded && !_finished)
         {
@@ -175,7 +146,7 @@ public sealed class TestAdScreen : Component
         Confirm?.SetActive(false);
         Panel?.SetActive(false);
         EngineContext.Current.Clock.Pause.Release(this);
-        EngineContext.Current.Keyboard.Release(this);
+        EngineContext.Current.InputGate.Release(this);
         network.Dismissed(ad, earned);
     }
 

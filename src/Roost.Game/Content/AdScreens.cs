@@ -56,6 +56,26 @@ public static class AdScreens
         return screen;
     }
 
+    /// <summary>A clicked banner's landing card, on the controller's canvas beside the test ads, with its own panel.</summary>
+    public static LandingCard BuildLandingCard(GameObject canvas)
+    {
+        var card = canvas.AddComponent<LandingCard>();
+        var panel = Ui.Node("Landing Card", canvas).Stretch(-200, -200, -200, -200);
+        var back = panel.AddComponent<Image>();
+        back.Color = Slate;
+        back.RaycastTarget = true;
+        var safe = Ui.Node("Safe Area", panel).Stretch(200, 200, 200, 200);
+        safe.AddComponent<SafeArea>();
+        var tag = Ui.Image(safe, "Tag", AdSprites.Tag, new Vector2(720, 96), new Vector2(-50, -110), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
+        Ui.Label(tag, "Kind", LandingCard.KindText, 38, new Vector2(690, 80), new Vector2(0, 2), TagInk, outline: false);
+        Ui.Image(safe, "Creative", AdSprites.Medium, new Vector2(840, 700), new Vector2(0, 230));
+        Ui.Label(safe, "Headline", "This is where the page behind\na banner would open.", 50, new Vector2(940, 220), new Vector2(0, -300), Mist, outline: false);
+        card.ContinueButton = AdButton(safe, "Continue", "Continue to Roost", new Vector2(0, -620), card.Close).GameObject;
+        card.Panel = panel;
+        panel.SetActive(false);
+        return card;
+    }
+
     /// <summary>The test banners, at their anchors inside the safe area, over the panels and the break.</summary>
     public static GameObject BuildBanners(SimulatedAdNetwork network)
     {
@@ -65,6 +85,27 @@ public static class AdScreens
         var area = Ui.Node("Safe Area", canvas).Stretch();
         area.AddComponent<SafeArea>();
         canvas.AddComponent(new BannerLayer { Network = network, Area = area, BannerSprite = AdSprites.Banner, MediumSprite = AdSprites.Medium });
+        return canvas;
+    }
+
+    /// <summary>Over the screens and their panels, under the break and the ads.</summary>
+    public const int NoticeSortOrder = Controllers.PanelSortOrder + 20;
+
+    /// <summary>The line that says why a booster's ad did not play; it takes no clicks.</summary>
+    public static GameObject BuildNotice()
+    {
+        var canvas = Ui.Canvas("Ad Notice", NoticeSortOrder);
+        canvas.AddComponent<ResolutionUpdate>();
+        canvas.AddComponent<KeepAcrossScenes>();
+        var area = Ui.Node("Safe Area", canvas).Stretch();
+        area.AddComponent<SafeArea>();
+        var plate = Ui.Node("Plate", area, new Vector2(0, -300), new Vector2(820, 100));
+        var image = plate.AddComponent<Image>();
+        image.Color = new Color32(24, 40, 58, 230);
+        image.RaycastTarget = false;
+        var label = Ui.Label(plate, "Text", AdsManager.NoAdText, 42, new Vector2(780, 90), color: Mist, outline: false);
+        canvas.AddComponent(new AdNotice { Plate = plate, Label = label });
+        plate.SetActive(false);
         return canvas;
     }
 

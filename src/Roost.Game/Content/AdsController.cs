@@ -18,6 +18,7 @@ public static class AdsController
         go.AddComponent(network);
         go.AddComponent(new Analytics_Events { Platform = new AnalyticsEventLog(content.StateFolder) });
         network.Screen = AdScreens.BuildTestAds(go);
+        network.Card = AdScreens.BuildLandingCard(go);
 
         scene.AddRoot(go);
 
@@ -25,5 +26,6 @@ public static class AdsController
         scene.AddRoot(AdScreens.BuildBreak(out var calling));
         ads.Fake_load = calling;
         scene.AddRoot(AdScreens.BuildBanners(network));
+        scene.AddRoot(AdScreens.BuildNotice());
     }
 }

@@ -1,3 +1,4 @@
+using Roost.Game.Ads;
 using Roost.Game.Economy;
 using Roost.Game.Puzzle;
 using Roost.Game.Shell;
@@ -111,6 +112,7 @@ public static class GamePlayScene
         sorting.Back_text = Ui.Badge(undo.GameObject, "Badge", new Vector2(52, 52));
         sorting.BackBtn = undo;
         undo.GameObject.AddComponent(new KeyShortcut { Command = Command.Undo });
+        undo.GameObject.AddComponent(new RewardAdButton { NeedsAd = () => sorting.Back <= 0 });
 
         var addBranch = Ui.IconButton(bottom, "Extra Branch", Sprites.RoundGreen, Sprites.IconBranch, 140, new Vector2(-210, 0), null);
         addBranch.OnClick.AddPersistentListener(() => level.Add_New_Branch(addBranch.GameObject));
@@ -119,11 +121,13 @@ public static class GamePlayScene
         var rewarded = Ui.Image(addBranch.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52)).GameObject;
         rewarded.SetActive(false);
         level.AddRewarded = rewarded;
+        addBranch.GameObject.AddComponent(new RewardAdButton { NeedsAd = () => rewarded.ActiveSelf });
 
         var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 140, new Vector2(210, 0), null);
         skip.OnClick.AddPersistentListener(level.SkipLevel);
         skip.GameObject.AddComponent(new KeyShortcut { Command = Command.Skip });
         Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
+        skip.GameObject.AddComponent<RewardAdButton>();
 
         var hints = new HintGuide { Level = level, Moves = sorting, ExtraBranch = addBranch.GameObject };
         var hint = Ui.IconButton(bottom, "Hint", Sprites.RoundGreen, Sprites.IconHint, 140, new Vector2(0, 0), hints.RequestHint);
@@ -218,6 +222,7 @@ public static class GamePlayScene
             .GameObject.AddComponent<MainButton>();
         var failSkip = Ui.TextButton(failCard, "Skip", Sprites.ButtonBlue, "Skip", new Vector2(420, 140), new Vector2(0, SecondButtonY), level.SkipLevel);
         Ui.Image(failSkip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(190, 50));
+        failSkip.GameObject.AddComponent<RewardAdButton>();
         level.Popup_LevelFail = failPanel;
         Ui.WideCard(failCard, WidePopupSize, WidePopupScale,
         [
@@ -231,6 +236,7 @@ public static class GamePlayScene
         var movesMessage = Ui.Label(movesCard, "Message", MoreMovesOffer.Offer, 44, new Vector2(700, 120), new Vector2(0, 90), Ui.Ink, outline: false);
         var yes = Ui.TextButton(movesCard, "Yes", Sprites.ButtonGreen, "+7 Moves", new Vector2(460, 140), new Vector2(0, -60), () => level.GetMovesCheck(true));
         Ui.Image(yes.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(210, 50));
+        yes.GameObject.AddComponent<RewardAdButton>();
         yes.GameObject.AddComponent<MainButton>();
         // in the same place, for where seven moves are proven not to be enough
         var restartInstead = Ui.TextButton(movesCard, "Restart", Sprites.ButtonGreen, "Restart", new Vector2(460, 140), new Vector2(0, -60), () =>

@@ -1,4 +1,6 @@
+using Roost.Game.Ads;
 using Roost.Game.Economy;
+using Roost.Game.Shell;
 
 namespace Roost.Game.Content;
 
@@ -94,6 +96,8 @@ public static class RewardWheelPanel
         var controller = Ui.Node("Reward Wheel", buttons);
         wheelSpin.audioSource = controller.AddComponent<AudioSource>();
         controller.AddComponent(wheelSpin);
+        // the ad badge is up exactly while a spin needs an ad
+        spin.GameObject.AddComponent(new RewardAdButton { NeedsAd = () => ad.ActiveSelf });
         panel.AddComponent(new WheelEscape { Wheel = wheelSpin });
         // after the spin controller, so the pieces it lays out at start are there to fade
         controller.AddComponent(new WheelBlur { Disc = disc.Transform, Blur = blur, Marks = [pieces.Transform, lines.Transform] });

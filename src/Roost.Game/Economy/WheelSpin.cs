@@ -334,7 +334,7 @@ public sealed class WheelSpin : Component
     {
         SoundManager.Instance?.PlaySingleSound(0, false);
         if (No_of_spins > 0) SpinButton();
-        else AdsManager.Instance?.Show_Ad_Reward(_onAdReward!);
+        else AdsManager.Instance?.Request_Reward(_onAdReward!);
     }
 
     private void RewardSpin()

@@ -409,7 +409,7 @@ public sealed class LevelGenerator : Component
         SoundManager.Instance?.PlaySingleSound(0, false);
         if (is_Yes)
         {
-            AdsManager.Instance?.Show_Ad_Reward(() =>
+            AdsManager.Instance?.Request_Reward(() =>
             {
                 MovesDec(true);
                 GiveMoves?.SetActive(false);
@@ -440,7 +440,7 @@ public sealed class LevelGenerator : Component
         if (!_laidOut) return;
         if (GetBranchCount() < 1)
         {
-            AdsManager.Instance?.Show_Ad_Reward(() =>
+            AdsManager.Instance?.Request_Reward(() =>
             {
                 Prefs.SetInt("AddBranch", 2);
                 GetBranchCount();
@@ -459,7 +459,7 @@ public sealed class LevelGenerator : Component
     {
         // a solved level has advanced already; skipping it too would pass the next one unplayed
         if (LevelComplete) return;
-        AdsManager.Instance?.Show_Ad_Reward(() =>
+        AdsManager.Instance?.Request_Reward(() =>
         {
             if (LevelComplete) return;
             LoadNextLevel();

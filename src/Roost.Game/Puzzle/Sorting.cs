@@ -222,7 +222,7 @@ public sealed class Sorting : Component
         SoundManager.Instance?.PlaySingleSound(0, false);
         if (GetBackCount() < 1)
         {
-            AdsManager.Instance?.Show_Ad_Reward(() =>
+            AdsManager.Instance?.Request_Reward(() =>
             {
                 Prefs.SetInt("Back_Move", 7);
                 GetBackCount();

@@ -208,12 +208,12 @@ public sealed class BannerTests
         var layer = game.BannerLayer;
         game.Click(layer.ItemOf(game.Ads.MediumViews.Medium!)!);
         game.Step(2);
-        Assert.NotNull(game.AdScreen.Landing);
+        Assert.NotNull(game.LandingCard.View);
         Assert.Contains("Kavo_MB_Displayed_M_Ecpm", game.Events);
         Assert.Contains("Banner view full screen content opened.", game.Host.Log.Lines);
-        game.Click(game.AdScreen.ContinueButton!);
+        game.Click(game.LandingCard.ContinueButton!);
         game.Step(2);
-        Assert.False(game.AdScreen.IsShowing);
+        Assert.False(game.LandingCard.IsShowing);
         Assert.Contains("Banner view full screen content closed.", game.Host.Log.Lines);
     }
 

@@ -18,8 +18,10 @@ namespace Roost.Game.Tests.Bot;
 /// Plays the shipped levels through the headless host the way an impatient player would: it mostly plays
 /// the solver's moves, but clicks at any moment as well (during the drop-in, right after an extra branch,
 /// in chains of undos, between the solving move and the popup, on popups and panels) and leaves levels by
-/// every road out (retry, Esc, the main menu, skip, next). After every frame it checks the board's rules and
-/// the progress and coins of the level; whatever breaks is written into the report.
+/// every road out (retry, Esc, the main menu, skip, next). At any moment, under ads and breaks too, it clicks
+/// the banners and presses pad buttons, and leaves a banner's landing card by each way out. After every
+/// frame it checks the board's rules and the progress and coins of the level, and that game time runs
+/// whenever no ad or break is on screen; whatever breaks is written into the report.
 /// </summary>
 public sealed class BoardBot
 {
@@ -54,6 +56,13 @@ public sealed class BoardBot
     private int _pendingSecond = -1;
     private int _undoChain;
     private int _menuFrames;
+    // an ad, a landing card or a break was on screen when the frame began
+    private bool _coveredBefore = true;
+    // a full-screen ad or a break was on screen when the frame began
+    private bool _adOrBreakBefore;
+    private bool _cardSeen;
+
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
 
     public BoardBot(uint seed)
     {
@@ -113,11 +122,15 @@ public sealed class BoardBot
         int errors = 0;
         int endedHere = 0;
         int idle = 0;
+        _coveredBefore = true;
         while (_report.Levels < target && endedHere < levelsInRun)
         {
             try
             {
+                ActAnyMoment(game);
                 Act(game);
+                _coveredBefore = Covered(game);
+                _adOrBreakBefore = Network?.Screen is { IsShowing: true } || AdsManager.Instance?.Fake_load is { IsRunning: true };
                 game.Step();
             }
             catch (Exception e)
@@ -131,6 +144,7 @@ public sealed class BoardBot
             var log = game.Host.Log.Errors;
             for (; errors < log.Count; errors++) Found(game, "error logged: " + log[errors], log[errors]);
             int before = _report.Levels;
+            ObserveAds(game);
             if (!Observe(game)) { EndLevel(game, crashed: true); return; }
             endedHere += _report.Levels - before;
             idle = _level is null ? idle + 1 : 0;
@@ -158,8 +172,21 @@ public sealed class BoardBot
         }
     }
 
+    /// <summary>At any moment, in any scene, under an ad or a break too: nothing under a cover may take these.</summary>
+    private void ActAnyMoment(GameHost game)
+    {
+        if (Chance(0.003)) ClickABanner(game);
+        if (Chance(0.003))
+        {
+            var button = PadButtons[_rnd.Range(0, PadButtons.Length)];
+            _report.PadPresses++;
+            Do(game, $"pad {button}", () => game.Host.Press(button, step: false));
+        }
+    }
+
     private void Act(GameHost game)
     {
+        if (LeaveLandingCard(game)) return;
         // a full-screen ad takes every click, in whatever scene it came up: left on screen it would hold the
         // run up for good (an interstitial that was still up when the level was left sits over the loading screen)
         if (WatchAds(game)) return;
@@ -286,6 +313,56 @@ public sealed class BoardBot
     }
 
     private static SimulatedAdNetwork? Network => AdsManager.Instance?.Platform as SimulatedAdNetwork;
+
+    /// <summary>A real click on one of the banners on screen, if any is.</summary>
+    private void ClickABanner(GameHost game)
+    {
+        if (Network is not { } network || game.Host.Scenes.Persistent.Find("Banners")?.GetComponent<BannerLayer>() is not { } layer) return;
+        var views = network.Banners;
+        if (views.Count == 0) return;
+        var item = layer.ItemOf(views[_rnd.Range(0, views.Count)]);
+        if (item is not { ActiveInHierarchy: true }) return;
+        _report.BannerClicks++;
+        Do(game, "banner", () => ClickLater(game, item));
+    }
+
+    // A banner's landing card takes every click too: the bot leaves it by its button, Esc or the pad's B.
+    private bool LeaveLandingCard(GameHost game)
+    {
+        if (Network is not { Card: { IsShowing: true } card }) return false;
+        if (Chance(0.05))
+        {
+            switch (_rnd.Range(0, 3))
+            {
+                case 0: Do(game, "leave the card", () => ClickLater(game, card.ContinueButton)); break;
+                case 1: Do(game, "Esc on the card", () => game.Host.Press(Key.Escape, step: false)); break;
+                default: Do(game, "B on the card", () => game.Host.Press(PadButton.East, step: false)); break;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>An ad, a landing card or a break is on screen.</summary>
+    private static bool Covered(GameHost game) =>
+        Network is { } network && (network.IsShowingFullScreenAd || network.Screen is { IsShowing: true } || network.Card is { IsShowing: true })
+        || AdsManager.Instance?.Fake_load is { IsRunning: true };
+
+    /// <summary>Game time runs whenever nothing covers the game, and never two ad screens at once.</summary>
+    private void ObserveAds(GameHost game)
+    {
+        bool card = Network?.Card is { IsShowing: true };
+        if (card && !_cardSeen)
+        {
+            _report.LandingCards++;
+            if (_adOrBreakBefore) Found(game, "a banner took a click under a break or a full-screen ad", $"scene '{game.Scene}'");
+        }
+        _cardSeen = card;
+        if (card && Network?.Screen is { IsShowing: true })
+            Found(game, "a landing card and a full-screen ad are up together", "");
+        if (!_coveredBefore && !Covered(game) && game.Host.Context.Clock.DeltaTime <= 0)
+            Found(game, "game time stood still with no ad or break on screen",
+                $"time scale {game.Host.Context.Clock.TimeScale}, scene '{game.Scene}'");
+    }
 
     // ----- the solver's moves -----
 
@@ -418,6 +495,12 @@ public sealed class BoardBot
 
         int progress = game.Prefs.GetInt(_progressKey) - _startProgress;
         int coins = game.Prefs.GetInt(CoinHandler.BalanceKey) - _startCoins;
+        if (!_solvedSeen && coins < 0 && coins % HintGuide.Price == 0)
+        {
+            // the pad's Y (or H) bought hints: their price is the only spending on an unsolved board
+            _startCoins += coins;
+            coins = 0;
+        }
         if (progress > 1) { Found(game, "a level advanced the progress twice", $"{_progressKey} +{progress}"); return false; }
         if (level.LevelComplete && !_solvedSeen)
         {

@@ -108,6 +108,7 @@ public sealed class GameHost : IDisposable
     public Roost.Game.Ads.AdsManager Ads => Roost.Game.Ads.AdsManager.Instance!;
     public Roost.Game.Ads.SimulatedAdNetwork Network => (Roost.Game.Ads.SimulatedAdNetwork)Ads.Platform!;
     public Roost.Game.Ads.TestAdScreen AdScreen => Network.Screen!;
+    public Roost.Game.Ads.LandingCard LandingCard => Network.Card!;
     public Roost.Game.Ads.AdNetworkSwitches AdSwitches => Content.Ads;
     public Roost.Game.Ads.InterAd_Calling Break => Ads.Fake_load!;
     public Roost.Game.Ads.BannerLayer BannerLayer =>
