@@ -123,6 +123,8 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
             log.Info($"Scene '{name}' open");
             _stats.SceneOpened(name);
         };
+        // --fullscreen is a choice of the window mode like the settings' own, and is remembered the same way
+        if (options.Fullscreen) Game.Shell.PlayerSettings.SetFullScreen(true);
         _ctx.Scenes.LoadNow(boot.FirstScene);
         log.Notice($"Started '{boot.FirstScene}' in {_clock.Elapsed.TotalMilliseconds:F0} ms");
     }
@@ -137,7 +139,9 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         _lastTick = start;
         _stats.BeginTick(_ctx);
         var keys = MouseInput.PollKeys(_ctx.Keyboard);
-        _window!.HandleKeys(keys);
+        // the window mode is a setting: F11 stores the new mode, and a mode chosen in the settings is followed
+        if (_window!.HandleKeys(keys)) Game.Shell.PlayerSettings.SetFullScreen(_window.IsFullScreen);
+        else _window.FollowMode(Game.Shell.PlayerSettings.FullScreen);
         _window.KeepMinimumSize();
         var renderSize = GameWindow.RenderSize;
         // asked once a tick: it is a round trip to the display

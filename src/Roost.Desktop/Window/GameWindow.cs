@@ -47,7 +47,11 @@ public sealed class GameWindow : IDisposable
             SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
         }
         ClearWindowState(ConfigFlags.HiddenWindow);
-        if (options.Fullscreen) ToggleBorderlessWindowed();
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+            window._fullScreen = true;
+        }
         log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, render {GetRenderWidth()}x{GetRenderHeight()}, monitor {mw}x{mh}");
         return window;
     }
@@ -82,12 +86,27 @@ public sealed class GameWindow : IDisposable
 
     public static bool CloseRequested => WindowShouldClose();
 
-    /// <summary>Keys the window itself answers, before the game sees the frame.</summary>
-    public void HandleKeys(WindowKeys keys)
+    private bool _fullScreen;
+
+    /// <summary>Full screen (borderless) rather than a window.</summary>
+    public bool IsFullScreen => _fullScreen;
+
+    /// <summary>Keys the window itself answers, before the game sees the frame. True when the window mode changed.</summary>
+    public bool HandleKeys(WindowKeys keys)
     {
+        if ((keys & WindowKeys.FullScreen) == 0) return false;
+        FollowMode(!_fullScreen);
+        return true;
+    }
+
+    /// <summary>Goes full screen or back to a window when the wanted mode differs from the present one.</summary>
+    public void FollowMode(bool fullScreen)
+    {
+        if (fullScreen == _fullScreen) return;
         // borderless full screen keeps the desktop's video mode, so a portrait window never
         // switches the monitor's resolution; the canvas letterboxes inside it
-        if ((keys & WindowKeys.FullScreen) != 0) ToggleBorderlessWindowed();
+        ToggleBorderlessWindowed();
+        _fullScreen = fullScreen;
     }
 
     /// <summary>

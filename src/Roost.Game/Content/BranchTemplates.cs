@@ -50,7 +50,7 @@ public static class BranchTemplates
         button.PressedScale = 1f;
 
         // the digit that picks this branch, under the wood by its attached end, while the keys are in use
-        var number = Ui.Image(swing, "Number", Sprites.Badge, new Vector2(60, 60), new Vector2(-232 * side, -100)).GameObject;
+        var number = Ui.Image(swing, "Number", Sprites.Badge, new Vector2(60, 60), new Vector2(-205 * side, -100)).GameObject;
         var digit = Ui.Label(number, "Digit", "", 36, new Vector2(60, 60), new Vector2(0, 1));
 
         var star = Ui.Image(root, "Star", Sprites.Star, new Vector2(96, 96), new Vector2(0, 40)).GameObject;

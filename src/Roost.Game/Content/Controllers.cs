@@ -22,7 +22,7 @@ public static class Controllers
         canvas.AddComponent<KeepAcrossScenes>();
         var safe = Ui.Node("Safe Area", canvas).Stretch();
         safe.AddComponent<SafeArea>();
-        var plate = Ui.Image(safe, "Plate", Sprites.Tip, new Vector2(1000, 150), new Vector2(0, -230), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
+        var plate = Ui.Image(safe, "Plate", Sprites.Tip, new Vector2(1000, 150), new Vector2(0, -300), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
         var label = Ui.Label(plate, "Text", "", 38, new Vector2(960, 130), new Vector2(0, 2));
         canvas.AddComponent(new ScreenNotice { Plate = plate, Label = label });
         return canvas;

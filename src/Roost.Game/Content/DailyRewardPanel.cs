@@ -65,6 +65,7 @@ public static class DailyRewardPanel
         pulse.LoopType = LoopType.Yoyo;
         pulse.Ease = Ease.InOutSine;
         pulse.AutoPlay = true;
+        badge.AddComponent(new PulseGate { Pulse = pulse });
         badge.SetActive(false);
 
         var controller = Ui.Node("Daily Reward", buttons);

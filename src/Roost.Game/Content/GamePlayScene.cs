@@ -148,6 +148,7 @@ public static class GamePlayScene
             bob.Duration = 0.45f;
             bob.Loops = -1;
             bob.AutoPlay = true;
+            hand.AddComponent(new PulseGate { Pulse = bob });
             hand.SetActive(false);
             sorting.Hands.Add(hand);
         }

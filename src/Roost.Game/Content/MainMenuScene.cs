@@ -30,6 +30,7 @@ public static class MainMenuScene
         bob.Duration = 1.6f;
         bob.Loops = -1;
         bob.AutoPlay = true;
+        title.AddComponent(new PulseGate { Pulse = bob });
 
         BuildEgg(hero, new Vector2(0, -175));
 
@@ -45,6 +46,7 @@ public static class MainMenuScene
         pulse.LoopType = LoopType.Yoyo;
         pulse.Ease = Ease.InOutSine;
         modes.ChallengeBtn = pulse;
+        challenge.GameObject.AddComponent(new PulseGate { Pulse = pulse });
         modes.ChallengeLock = Ui.Image(challenge.GameObject, "Lock", Sprites.Lock, new Vector2(72, 88), new Vector2(-240, 6)).GameObject;
         var progress = Ui.Label(challenge.GameObject, "Progress", "", 34, new Vector2(420, 46), new Vector2(20, -44));
         challenge.GameObject.AddComponent(new ChallengeProgress { Line = progress, Caption = challenge.GameObject.FindInTree("Caption")!.GetComponent<Text>() });

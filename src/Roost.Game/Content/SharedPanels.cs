@@ -11,6 +11,7 @@ public static class SharedPanels
     public const int Settings = 0;
     public const int AdChoices = 1;
     public const int Message = 2;
+    public const int MoreSettings = 3;
     public const int Shop = 4;
 
     /// <summary>How to play: entry 0 from the main menu, entry 1 from a level (where the boosters are at hand).</summary>
@@ -43,6 +44,7 @@ public static class SharedPanels
         popups[Settings] = BuildSettings(safe, gm);
         popups[AdChoices] = BuildAdChoices(safe, gm, consentFolder);
         popups[Message] = BuildMessage(safe, gm);
+        popups[MoreSettings] = BuildMoreSettings(safe, gm);
         popups[Shop] = BuildShop(safe, gm);
         gm.Popups = popups;
         BuildConfirm(safe);
@@ -72,9 +74,37 @@ public static class SharedPanels
         LinkButton(social, "Rate Us", Sprites.IconRate, "Rate us", 250, gm.RateUs);
         settings.Social = social;
 
-        Ui.TextButton(card, "How To Play", Sprites.ButtonBlue, "How to play", new Vector2(520, 130), new Vector2(0, -330), () => gm.OpenPopup(Message), 48);
+        Ui.TextButton(card, "How To Play", Sprites.ButtonBlue, "How to play", new Vector2(370, 130), new Vector2(-195, -330), () => gm.OpenPopup(Message), 44);
+        Ui.TextButton(card, "More Settings", Sprites.ButtonBlue, "More", new Vector2(370, 130), new Vector2(195, -330), () => gm.OpenPopup(MoreSettings), 44)
+            .GameObject.AddComponent(new HoverHint { Text = "Volume, reduced motion and the window" });
         Ui.WideCard(card);
         return panel;
+    }
+
+    private static GameObject BuildMoreSettings(GameObject parent, GameManager gm)
+    {
+        var size = new Vector2(860, 940);
+        var (panel, card) = Ui.Popup(parent, "More Settings", size, "Settings");
+        var more = panel.AddComponent<Shell.MoreSettings>();
+        CloseButton(card, gm, size);
+        more.SoundValue = Stepper(card, "Sound Volume", "Sound volume", 250, more.SoundDown, more.SoundUp);
+        more.MusicValue = Stepper(card, "Music Volume", "Music volume", 60, more.MusicDown, more.MusicUp);
+        var motion = Ui.TextButton(card, "Reduced Motion", Sprites.ButtonBlue, Shell.MoreSettings.MotionOff, new Vector2(640, 120), new Vector2(0, -120), more.ToggleMotion, 44);
+        motion.GameObject.AddComponent(new HoverHint { Text = "No screen shake, no wheel blur, shorter flights, no pulsing" });
+        more.MotionLabel = motion.GameObject.FindInTree("Caption")!.GetComponent<Text>();
+        var window = Ui.TextButton(card, "Window Mode", Sprites.ButtonBlue, Shell.MoreSettings.Windowed, new Vector2(640, 120), new Vector2(0, -280), more.ToggleWindow, 44);
+        more.WindowLabel = window.GameObject.FindInTree("Caption")!.GetComponent<Text>();
+        Ui.WideCard(card);
+        return panel;
+    }
+
+    /// <summary>A caption over a value between a minus and a plus button.</summary>
+    private static Text Stepper(GameObject card, string name, string caption, float y, Action down, Action up)
+    {
+        Ui.Label(card, name + " Caption", caption, 42, new Vector2(600, 56), new Vector2(0, y + 70), Ui.Ink, outline: false);
+        Ui.TextButton(card, name + " Down", Sprites.ButtonOrange, "-", new Vector2(130, 110), new Vector2(-230, y), down, 60);
+        Ui.TextButton(card, name + " Up", Sprites.ButtonGreen, "+", new Vector2(130, 110), new Vector2(230, y), up, 60);
+        return Ui.Label(card, name + " Value", "100 %", 48, new Vector2(260, 70), new Vector2(0, y), Ui.Ink, outline: false);
     }
 
     private static Button Toggle(GameObject card, string name, string icon, string caption, float x, out GameObject? off)

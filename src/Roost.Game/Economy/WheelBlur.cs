@@ -36,7 +36,8 @@ public sealed class WheelBlur : Component
         float step = MathF.Abs(angle - _lastAngle);
         _lastAngle = angle;
         float t = Math.Clamp((step - BlurFrom) / (BlurFull - BlurFrom), 0f, 1f);
-        Show(t * t * (3 - 2 * t));
+        // reduced motion: no smear; the pieces keep their marks at any speed
+        Show(Shell.PlayerSettings.ReducedMotion ? 0f : t * t * (3 - 2 * t));
     }
 
     private void Show(float blur)

@@ -191,7 +191,7 @@ public sealed class Stem : Component
     {
         Debug.Log("waitwaitwaitwaitwait");
         bird.Transform.KillTweens();
-        bird.SetMove(new Vector2(0, 5), entering ? 0.3f : 0.4f);
+        bird.SetMove(new Vector2(0, 5), PlayerSettings.Flight(entering ? 0.3f : 0.4f));
         bird._stem = this;
         if (last) bird.PlayBranchAnim = true;
     }

@@ -33,7 +33,28 @@ public sealed class SoundManager : Component
         Instance = this;
     }
 
-    protected override void OnEnable() => BGSound();
+    protected override void OnEnable()
+    {
+        ApplyVolumes();
+        BGSound();
+    }
+
+    // the music's own level, set in the scene, before the player's music volume scales it
+    private float _musicLevel = -1f;
+
+    /// <summary>The player's volumes on every source, at once: cues and tools by the sound volume, the music by its own.</summary>
+    public void ApplyVolumes()
+    {
+        float sound = PlayerSettings.SoundVolume / (float)PlayerSettings.FullVolume;
+        float music = PlayerSettings.MusicVolume / (float)PlayerSettings.FullVolume;
+        if (audio_src_Bg is { } bg)
+        {
+            if (_musicLevel < 0f) _musicLevel = bg.Volume;
+            bg.Volume = _musicLevel * music;
+        }
+        if (audio_src_Other is { } other) other.Volume = sound;
+        if (audio_src_Tool is { } tool) tool.Volume = sound;
+    }
 
     protected override void OnDestroy()
     {
@@ -89,7 +110,8 @@ public sealed class SoundManager : Component
     /// <summary>One light haptic pulse when vibration is on.</summary>
     public void Vibration()
     {
-        if (Prefs.GetInt(VibrationKey) == 0) Device.Current.HapticPulse();
+        // the desktop shows the pulse as a nudge of the whole screen: reduced motion keeps it still
+        if (Prefs.GetInt(VibrationKey) == 0 && !PlayerSettings.ReducedMotion) Device.Current.HapticPulse();
     }
 
     private static AudioClip? ClipAt(AudioClip[] clips, int i, string what)

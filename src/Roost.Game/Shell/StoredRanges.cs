@@ -38,6 +38,8 @@ public static class StoredRanges
         .Keys(0, MaxDay, "DailyPaidDay", "DailySolvedDay", "DailyBestDay")
         .Keys(0, MaxCount, "DailyStreak", "DailyBestStreak")
         .Key("DailyBestMoves", 0, MaxMoves)
+        .Keys(0, 100, "SoundVolume", "MusicVolume")
+        .Keys(0, 1, "ReducedMotion", "WindowMode")
         .Family("BestClassic", 1, MaxMoves, numbered: true)
         .Family("BestChallenge", 1, MaxMoves, numbered: true);
 }

@@ -120,6 +120,29 @@ public sealed class RewardTests
         Assert.True(game.Network.Loads(format) > loads, "the slot was not loaded again after its reward failed");
     }
 
+    [Theory]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.RewardedInterstitial)]
+    public void The_countdown_of_a_rewarded_ad_says_one_thing_at_a_time(AdFormat format)
+    {
+        using var game = Moved(Level().StartAds());
+        if (format == AdFormat.RewardedInterstitial)
+        {
+            game.Ads.Show_Ad_Reward(() => { });  // the first request of a run takes the rewarded ad
+            game.WatchAdToTheEnd();
+            game.Seconds(1.5);
+        }
+        game.Ads.Show_Ad_Reward(() => { });
+        game.WaitForAd();
+        Assert.Equal(format, game.AdScreen.Ad!.Format);
+        game.Seconds(1);
+        var line = game.AdScreen.Countdown!.Content;
+        Assert.StartsWith("Reward in ", line);
+        Assert.DoesNotContain("close", line, StringComparison.OrdinalIgnoreCase);
+        // and the interstitial's words fit where it also plays: when a panel opens
+        Assert.DoesNotContain("between levels", game.AdScreen.Headline!.Content);
+    }
+
     [Fact]
     public void Requests_alternate_between_the_formats_also_when_nothing_was_shown()
     {

@@ -54,6 +54,18 @@ public sealed class WideScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(1080, 1920)]
+    public void The_shops_coin_counter_covers_the_screens_own_so_one_balance_shows(int width, int height)
+    {
+        using var game = Menu(width, height);
+        var screens = LayoutCheck.OnScreen(game.Find("Coin Bar"));
+        var shop = LayoutCheck.OnScreen(Open(game, SharedPanels.Shop).FindInTree("Coin Bar")!);
+        Assert.True(MathF.Abs(screens.X - shop.X) < 1 && MathF.Abs(screens.Y - shop.Y) < 1, $"the shop's counter {shop} stands apart from the screen's {screens}");
+    }
+
     [Fact]
     public void Turning_the_window_tall_again_puts_every_group_back()
     {

@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Roost.Game.Shell;
+
+/// <summary>
+/// The settings beside the three switches, each a ranged key of the preference store that takes effect
+/// the moment it changes: the sound and music volumes (0 to 100 %, absent is 100), reduced motion (no
+/// screen shake for the vibration, no wheel blur, shorter flights, no pulsing) and the window mode
+/// (window or full screen, which the desktop window follows and remembers across starts).
+/// </summary>
+public static class PlayerSettings
+{
+    public const string SoundVolumeKey = "SoundVolume";
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string ReducedMotionKey = "ReducedMotion";
+    public const string WindowModeKey = "WindowMode";
+
+    public const int FullVolume = 100;
+    public const int VolumeStep = 10;
+
+    /// <summary>How much shorter a bird's flight is with reduced motion.</summary>
+    public const float ReducedFlight = 0.5f;
+
+    public static int SoundVolume => Volume(SoundVolumeKey);
+    public static int MusicVolume => Volume(MusicVolumeKey);
+    public static bool ReducedMotion => Prefs.GetInt(ReducedMotionKey) == 1;
+    public static bool FullScreen => Prefs.GetInt(WindowModeKey) == 1;
+
+    /// <summary>Seconds of a flight of <paramref name="seconds"/>, shortened under reduced motion.</summary>
+    public static float Flight(float seconds) => ReducedMotion ? seconds * ReducedFlight : seconds;
+
+    private static int Volume(string key) => Prefs.GetInt(key, FullVolume);
+
+    public static void SetVolume(string key, int percent) =>
+        Prefs.SetInt(key, Math.Clamp(percent, 0, FullVolume));
+
+    public static void SetReducedMotion(bool on) => Prefs.SetInt(ReducedMotionKey, on ? 1 : 0);
+
+    public static void SetFullScreen(bool on) => Prefs.SetInt(WindowModeKey, on ? 1 : 0);
+
+    public static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
+}
