@@ -18,6 +18,7 @@ public sealed class GameWindow : IDisposable
 
     private bool _handCursor;
     private bool _open;
+    private ILog? _log;
 
     private GameWindow() { }
 
@@ -32,7 +33,7 @@ public sealed class GameWindow : IDisposable
         if (!IsWindowReady())
             throw new HostException("Could not open a window: no display or no OpenGL 3.3 driver (is DISPLAY set?)");
 
-        var window = new GameWindow { _open = true };
+        var window = new GameWindow { _open = true, _log = log };
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetTargetFPS(60);
         SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
@@ -107,7 +108,11 @@ public sealed class GameWindow : IDisposable
         // switches the monitor's resolution; the canvas letterboxes inside it
         ToggleBorderlessWindowed();
         _fullScreen = fullScreen;
+        _log?.Info(fullScreen ? FullScreenNote : WindowedNote);
     }
+
+    public const string FullScreenNote = "Window mode: full screen";
+    public const string WindowedNote = "Window mode: window";
 
     /// <summary>
     /// Grows the window back to its minimum when something made it smaller: the size limit is only a

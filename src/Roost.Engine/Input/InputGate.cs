@@ -31,7 +31,7 @@ public sealed class InputGate
     public bool IsShut => _covers.Any;
 
     /// <summary>The holder in front: the latest cover, else the latest modal panel; null while open.</summary>
-    public object? Front => _covers.Any ? FrontCover() : _panels.Latest;
+    public object? Front => _covers.Any ? FrontCover() : _panels.Any ? FrontPanel() : null;
 
     /// <summary>Shuts the gate for a layer that covers the whole game; <paramref name="layer"/> is what it draws.</summary>
     public void Cover(object holder, GameObject? layer)
@@ -83,6 +83,39 @@ public sealed class InputGate
         foreach (var (h, _, o) in _layers)
             if (o >= order && _covers.Contains(h)) { front = h; order = o; }
         return front;
+    }
+
+    /// <summary>Of the open modal panels, the one drawn in front: a panel opened later under another must not take the pointer from it.</summary>
+    private object? FrontPanel()
+    {
+        object? front = null;
+        GameObject? frontLayer = null;
+        int order = int.MinValue;
+        foreach (var (h, layer, o) in _layers)
+        {
+            if (!_panels.Contains(h) || layer is null) continue;
+            if (front is null || o > order || (o == order && !DrawnBefore(layer, frontLayer!)))
+            {
+                front = h;
+                frontLayer = layer;
+                order = o;
+            }
+        }
+        return front;
+    }
+
+    /// <summary>Within one canvas: whether <paramref name="a"/> is drawn before (under) <paramref name="b"/>.</summary>
+    private static bool DrawnBefore(GameObject a, GameObject b)
+    {
+        // the first ancestors that differ under a shared parent decide, by their place among its children
+        for (var x = a; x is not null; x = x.Parent)
+            for (var y = b; y is not null; y = y.Parent)
+            {
+                // one holds the other: the inner one is drawn after
+                if (ReferenceEquals(x, y)) return ReferenceEquals(x, a);
+                if (x.Parent is { } p && ReferenceEquals(p, y.Parent)) return x.Transform.SiblingIndex < y.Transform.SiblingIndex;
+            }
+        return false;
     }
 
     private GameObject? LayerOf(object holder)

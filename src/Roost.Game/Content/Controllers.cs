@@ -13,7 +13,7 @@ public static class Controllers
     public const int PanelSortOrder = 50;
 
     /// <summary>Over the panels, under the break and the ads.</summary>
-    public const int NoticeSortOrder = PanelSortOrder + 20;
+    public const int NoticeSortOrder = PanelSortOrder + 25;
 
     private static GameObject BuildNotice()
     {

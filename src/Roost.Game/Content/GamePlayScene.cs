@@ -125,6 +125,7 @@ public static class GamePlayScene
 
         var skip = Ui.IconButton(bottom, "Skip", Sprites.RoundBlue, Sprites.IconSkip, 140, new Vector2(210, 0), null);
         skip.OnClick.AddPersistentListener(level.SkipLevel);
+        level.SkipButton = skip.GameObject;
         skip.GameObject.AddComponent(new KeyShortcut { Command = Command.Skip });
         Ui.Image(skip.GameObject, "Ad", Sprites.AdBadge, new Vector2(72, 72), new Vector2(52, 52));
         skip.GameObject.AddComponent<RewardAdButton>();

@@ -141,6 +141,7 @@ public static class Ui
         var dim = panel.AddComponent<Image>();
         dim.Color = new Color32(20, 16, 30, 170);
         dim.RaycastTarget = true;
+        panel.AddComponent<ModalPanel>();
         var card = Image(panel, "Card", Sprites.Panel, cardSize, new Vector2(0, 0), type: ImageType.Sliced).GameObject;
         var ribbon = Image(card, "Ribbon", Sprites.Ribbon, new Vector2(760, 170), new Vector2(0, cardSize.Y * 0.5f - 10)).GameObject;
         Label(ribbon, "Title", title, 66, new Vector2(640, 110), new Vector2(0, 16));

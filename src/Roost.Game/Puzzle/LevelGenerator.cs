@@ -66,6 +66,8 @@ public sealed class LevelGenerator : Component
     public SolutionReplay? Replay;
     /// <summary>The win card's button that starts the replay; shown when the level has a proved best.</summary>
     public GameObject? WatchButton;
+    /// <summary>The skip booster's button: there is nothing to skip to from the daily puzzle.</summary>
+    public GameObject? SkipButton;
     /// <summary>Today's puzzle when the player opened it from the menu; null for a catalogue level.</summary>
     public Solver.Generation.DailyBoard? Daily;
     private List<ChBirdArray>? _dailyStems;
@@ -118,7 +120,11 @@ public sealed class LevelGenerator : Component
         Mode_Type = gm?.GameMode ?? true;
         Daily = DailyPuzzle.Playing;
         // the daily puzzle plays by classic rules and stands outside both catalogues
-        if (Daily is not null) Mode_Type = true;
+        if (Daily is not null)
+        {
+            Mode_Type = true;
+            SkipButton?.SetActive(false);
+        }
 
         if (Mode_Type)
         {
@@ -459,6 +465,8 @@ public sealed class LevelGenerator : Component
     {
         // a solved level has advanced already; skipping it too would pass the next one unplayed
         if (LevelComplete) return;
+        // the daily puzzle has no next level, and a skip must not pass a catalogue level for it
+        if (Daily is not null) return;
         AdsManager.Instance?.Request_Reward(() =>
         {
             if (LevelComplete) return;

@@ -109,6 +109,9 @@ public sealed class DailyPuzzleTests
         Assert.Same(board, game.Level.Daily);
         Assert.Equal(LevelGenerator.DailyTitle(board.Date), game.Find("Level Label").GetComponent<Engine.UI.Text>()!.Content);
         Assert.Equal(board.Best, game.Level.BestFigure);
+        // nothing to skip to, and a skip must not pass a classic level
+        Assert.False(game.Find("Skip").ActiveInHierarchy);
+        game.Level.SkipLevel();
 
         var start = Board.FromKinds(board.Branches, CompletionMode.Classic);
         var path = new List<BirdMove>();
