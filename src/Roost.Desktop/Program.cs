@@ -1,3 +1,4 @@
+using Roost.Desktop.Art;
 using Roost.Desktop.Device;
 using Roost.Desktop.Options;
 using Roost.Desktop.Window;
@@ -27,6 +28,15 @@ public static class Program
         if (options.Help)
         {
             Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+        if (options.IconFile is not null)
+        {
+            if (AppIconFile.Write(options.IconFile) is { } iconProblem)
+            {
+                Console.Error.WriteLine($"roost: --write-icon {options.IconFile}: {iconProblem}");
+                return 1;
+            }
             return 0;
         }
         if (options.Screenshot is not null && ScreenshotTarget.Problem(options.Screenshot) is { } unwritable)

@@ -32,6 +32,26 @@ public sealed class DisplayCheckTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void After_the_check_the_window_library_can_connect_at_once()
+    {
+        // the window library connects right after the check; a check that had just closed its own
+        // connection made the server refuse that one now and then
+        for (int i = 0; i < 60; i++)
+        {
+            Assert.Null(DisplayCheck.Problem());
+            var display = XOpenDisplay(null);
+            Assert.True(display != IntPtr.Zero, $"the display refused a connection right after the check (try {i + 1})");
+            XCloseDisplay(display);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(string? display);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
     [Theory]
     [InlineData(null)]
     [InlineData("unused")]

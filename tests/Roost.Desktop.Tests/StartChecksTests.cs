@@ -60,6 +60,32 @@ public sealed class StartChecksTests : IDisposable
     }
 
     [Fact]
+    public void The_icon_is_written_as_a_png_without_a_window_or_a_data_folder()
+    {
+        var icon = Path.Combine(_dir, "new", "roost.png");
+
+        var (code, output) = RoostProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--data-dir", Path.Combine(_dir, "data"), "--write-icon", icon);
+
+        Assert.True(code == 0, output);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(icon)[..4]);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "data")), "the game started");
+    }
+
+    [Fact]
+    public void An_icon_that_cannot_be_written_is_refused_with_the_reason_and_no_stack_trace()
+    {
+        File.WriteAllText(Path.Combine(_dir, "file"), "not a folder");
+        var icon = Path.Combine(_dir, "file", "roost.png");
+
+        var (code, err) = RoostProcess.Run("--write-icon", icon);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"roost: --write-icon {icon}: ", err);
+        Assert.DoesNotContain("   at ", err);
+        Assert.False(File.Exists(icon));
+    }
+
+    [Fact]
     public void A_screenshot_in_a_new_folder_is_accepted()
     {
         Assert.Null(ScreenshotTarget.Problem(Path.Combine(_dir, "new", "deeper", "shot.PNG")));

@@ -23,6 +23,7 @@ public static class CommandLine
         new("--frames", "N", "run N frames, then exit (default 60 with --screenshot)", (o, v) => ParseCount(v, n => o.Frames = n)),
         new("--safe-area", "L,T,R,B", "simulate screen insets in pixels", (o, v) => ParseInsets(v, s => o.SafeArea = s)),
         new("--dev-coins", null, "show the developer buttons that give or take coins", (o, _) => { o.DeveloperCoins = true; return null; }),
+        new("--write-icon", "FILE", "write the game's icon as a 256x256 PNG and exit (for a desktop menu entry)", (o, v) => { o.IconFile = v; return string.IsNullOrWhiteSpace(v) ? "needs a file name" : null; }),
         new("--verbose", null, "echo every log line to the terminal", (o, _) => { o.Verbose = true; return null; }),
         new("--set", "KEY=VALUE", "a game switch (repeatable)", ParseSetting),
     ];

@@ -14,6 +14,8 @@ public sealed class HostOptions
     /// <summary>Show the developer controls that give or take coins for a tap.</summary>
     public bool DeveloperCoins { get; set; }
     public string? Screenshot { get; set; }
+    /// <summary>Where to write the game's icon as a PNG instead of playing.</summary>
+    public string? IconFile { get; set; }
     /// <summary>Frames to run before exiting (and saving the screenshot); 0 runs until closed.</summary>
     public int Frames { get; set; }
     /// <summary>Simulated insets in pixels: left, top, right, bottom.</summary>

@@ -32,13 +32,24 @@ public static class DisplayCheck
             : $"cannot open the display DISPLAY={display} (no X server answers there, or access is refused); check DISPLAY, or run Roost on a virtual display: {VirtualDisplayHint}";
     }
 
+    /// <summary>
+    /// The connection the check opened, kept for the run: an X server may refuse a connection made just
+    /// after the same program closed one (a virtual display refuses about one in three), and the window
+    /// library connects a moment after the check. Kept open, it costs the server one idle client.
+    /// </summary>
+    private static IntPtr _kept;
+    private static string? _keptDisplay;
+
     private static bool CanOpenX11(string display)
     {
         try
         {
+            if (_kept != IntPtr.Zero && _keptDisplay == display) return true;
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero) return false;
-            XCloseDisplay(handle);
+            if (_kept != IntPtr.Zero) XCloseDisplay(_kept);
+            _kept = handle;
+            _keptDisplay = display;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -37,7 +37,7 @@ public sealed class AnalyticsEventLog : IAnalyticsPlatform
         {
             ["time"] = EngineContext.Current.UtcClock.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture),
             ["event"] = name,
-        });
+        }, RecordJson.Default.DictionaryStringString);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

@@ -62,7 +62,7 @@ public sealed class ConsentStore
         {
             ["choice"] = record.Choice.ToString(),
             ["at"] = record.ChosenAtUtc.ToString("o", CultureInfo.InvariantCulture),
-        });
+        }, RecordJson.Default.DictionaryStringString);
         return ChecksummedFrame.Wrap(Magic, payload);
     }
 
@@ -71,7 +71,7 @@ public sealed class ConsentStore
         if (ChecksummedFrame.Unwrap(bytes, Magic, "consent file", out problem) is not { } payload) return null;
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(payload);
+            var values = JsonSerializer.Deserialize(payload, RecordJson.Default.DictionaryStringString);
             if (values is null
                 || !values.TryGetValue("choice", out var choiceText)
                 || !Enum.TryParse<ConsentChoice>(choiceText, ignoreCase: false, out var choice)

@@ -214,7 +214,11 @@ public static class GamePlayScene
             ("Star", new Vector2(-720, 200), null),
             ("Reward", new Vector2(-720, 10), null),
             ("Message", new Vector2(-720, -140), new Vector2(440, 64)),
-            ("Next", new Vector2(720, 60), null),
+            ("Moves Line", new Vector2(-720, -230), new Vector2(460, 48)),
+            ("Fewest Mark", new Vector2(-720, -285), null),
+            ("Earlier Best", new Vector2(-720, -335), null),
+            ("Next", new Vector2(720, 80), null),
+            ("Watch Best", new Vector2(720, -90), null),
             ("Challenge Open", new Vector2(0, -440), null),
         ]);
 

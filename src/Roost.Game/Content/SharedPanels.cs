@@ -17,23 +17,25 @@ public static class SharedPanels
     /// <summary>How to play: entry 0 from the main menu, entry 1 from a level (where the boosters are at hand).</summary>
     public static readonly string[] Messages =
     [
-        "Click a branch to pick up the birds at its end,\n" +
-        "then click the branch they should fly to: an empty\n" +
-        "one, or one with the same bird at its end.\n" +
-        "Four of a kind on one branch fly off with a star.\n" +
-        "Sort every branch to win the level. In challenge,\n" +
-        "the level is lost when its moves run out.\n\n" +
-        "Keys: the arrows and Enter, or 1 to 9 and 0 for\n" +
-        "branches 1 to 10; Esc puts picked-up birds back.\n" +
+        "Click a branch to pick up the birds at its\n" +
+        "end, then click the branch they should fly\n" +
+        "to: an empty one, or one with the same bird\n" +
+        "at its end. Four of a kind on one branch fly\n" +
+        "off with a star; sort every branch to win.\n" +
+        "In challenge, the level is lost when its\n" +
+        "moves run out.\n\n" +
+        "Keys: arrows and Enter, or 1 to 9 and 0 for\n" +
+        "branches 1 to 10. Esc puts birds back.\n" +
         "A gamepad plays too: d-pad, A and B.",
-        "Click a branch to pick up the birds at its end,\n" +
-        "then click where they should fly. Four of a kind\n" +
-        "on one branch fly off; sort them all to win.\n\n" +
-        $"Stuck? Undo ({Controls.Label(Command.Undo)}), add a branch ({Controls.Label(Command.ExtraBranch)}),\n" +
-        $"buy a hint ({Controls.Label(Command.Hint)}, {Puzzle.HintGuide.Price} coins) or skip ({Controls.Label(Command.Skip)}).\n" +
-        "When undos or extra branches run out, an ad\n" +
-        "brings more. In challenge, the level is lost\n" +
-        "when its moves run out.",
+        "Click a branch to pick up the birds at its\n" +
+        "end, then click where they should fly. Four\n" +
+        "of a kind on one branch fly off; sort them\n" +
+        "all to win.\n\n" +
+        $"Stuck? Undo ({Controls.Label(Command.Undo)}), add a branch\n" +
+        $"({Controls.Label(Command.ExtraBranch)}), buy a hint ({Controls.Label(Command.Hint)}, {Puzzle.HintGuide.Price} coins) or\n" +
+        $"skip ({Controls.Label(Command.Skip)}). When undos or extra branches run\n" +
+        "out, an ad brings more. In challenge, the\n" +
+        "level is lost when its moves run out.",
     ];
 
     public static void Build(GameObject root, GameManager gm, string? consentFolder)

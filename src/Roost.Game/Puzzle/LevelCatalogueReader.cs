@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Roost.Game.Puzzle;
 
@@ -13,21 +14,15 @@ public static class LevelCatalogueReader
     public const string ClassicResource = "Roost.Levels.classic.json";
     public const string ChallengeResource = "Roost.Levels.challenge.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-    };
-
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = false,
         CommentHandling = JsonCommentHandling.Disallow,
     };
 
-    public static ClassicGenerateLevel ReadClassic(string json) => Read<ClassicGenerateLevel>(json, challenge: false);
+    public static ClassicGenerateLevel ReadClassic(string json) => Read(json, CatalogueJson.Default.ClassicGenerateLevel, challenge: false);
 
-    public static ChallengeGenerateLevel ReadChallenge(string json) => Read<ChallengeGenerateLevel>(json, challenge: true);
+    public static ChallengeGenerateLevel ReadChallenge(string json) => Read(json, CatalogueJson.Default.ChallengeGenerateLevel, challenge: true);
 
     /// <summary>Every structural problem of a classic catalogue; empty when <see cref="ReadClassic"/> would succeed.</summary>
     public static IReadOnlyList<LevelProblem> CheckClassic(string json) => Check(json, challenge: false);
@@ -49,7 +44,7 @@ public static class LevelCatalogueReader
         return reader.ReadToEnd();
     }
 
-    private static T Read<T>(string json, bool challenge)
+    private static T Read<T>(string json, JsonTypeInfo<T> type, bool challenge)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -61,7 +56,7 @@ public static class LevelCatalogueReader
 
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options)
+            return JsonSerializer.Deserialize(json, type)
                 ?? throw new LevelCatalogueException("the catalogue is null");
         }
         catch (JsonException e)

@@ -8,8 +8,7 @@ public static class RoostProcess
     /// <summary>Runs to its end; <paramref name="environment"/> entries with a null value are removed.</summary>
     public static (int Code, string Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roost.dll"));
+        var info = new ProcessStartInfo(NativeGame.Path) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (k, v) in environment)
         {

@@ -27,6 +27,7 @@ public sealed class ScreenLayoutTests
         ["quit prompt"] = g => { GameManager.Instance!.Exit(); g.Step(2); return [ConfirmPanel()]; },
         ["settings"] = g => Panel(g, SharedPanels.Settings),
         ["ad choices"] = g => Panel(g, SharedPanels.AdChoices),
+        ["more settings"] = g => Panel(g, SharedPanels.MoreSettings),
         ["how to play"] = g => { var p = Panel(g, SharedPanels.Message); WaitOutBreak(g); return p; },
         ["shop backgrounds"] = g => ShopTab(g, 0),
         ["shop shelves"] = g => ShopTab(g, 1),
@@ -70,6 +71,7 @@ public sealed class ScreenLayoutTests
         ["more moves"] = g => { Level(g); return Popup(g, g.Level.GiveMoves!, medium: false); },
         ["dead end"] = g => { Level(g); return Show(g, g.Find("Dead End")); },
         ["unlocked"] = g => { Level(g); return Show(g, g.Find("Unlocked")); },
+        ["replay done"] = g => { Level(g); return Show(g, g.Find("Replay Done")); },
         ["leave challenge"] = g =>
         {
             Level(g);

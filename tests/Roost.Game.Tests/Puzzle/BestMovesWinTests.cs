@@ -176,4 +176,20 @@ public sealed class BestMovesWinTests
         game.Click(replay.DoneCard!.FindInTree("Next")!);
         game.Host.RunUntil(() => game.Level is { Replaying: false, LevelNo: 2 } l && l.Stems_Created.Count > 0, 300, "the next level");
     }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 120)]
+    [InlineData(false, 40)]
+    public void A_shipped_level_knows_its_proved_fewest_moves(bool classic, int index)
+    {
+        using var game = new GameHost(before: p =>
+        {
+            p.SetInt(classic ? "Classic_Level" : "Challenge_Level", index);
+            p.SetInt(classic ? "Classic_text" : "Challenge_text", index);
+        }).StartLevel(classic);
+        var table = BestMoves.Shipped;
+        Assert.Equal((classic ? table.Classic : table.Challenge)[index], game.Level.BestFigure);
+        Assert.True(game.Level.BestFigure > 0);
+    }
 }

@@ -68,6 +68,15 @@ public static class LayoutCheck
                 foreach (var (name, banner) in banners)
                     if (Overlap(r, banner)) faults.Add($"'{Path(go)}' {r} lies under '{name}' {banner}");
             }
+        // what a popup's card holds lies on the card (its ribbon and close button stand out by design)
+        foreach (var root in roots)
+            foreach (var go in Pressable(root))
+            {
+                if (CardOf(go) is not { } card || Visible(go) is not { } r) continue;
+                var c = OnScreen(card);
+                if (r.X < c.X - 1 || r.Y < c.Y - 1 || r.X + r.Width > c.X + c.Width + 1 || r.Y + r.Height > c.Y + c.Height + 1)
+                    faults.Add($"'{Path(go)}' {r} sticks out of its card {c}");
+            }
         // words fit the box they are drawn in (a title on its ribbon, a caption on its button)
         foreach (var root in roots)
         {
@@ -116,6 +125,17 @@ public static class LayoutCheck
             r = new RectF(x0, y0, x1 - x0, y1 - y0);
         }
         return r.Width > 0 && r.Height > 0 ? r : null;
+    }
+
+    /// <summary>The popup card an object sits on, unless it is part of the card's ribbon or close button.</summary>
+    private static GameObject? CardOf(GameObject go)
+    {
+        for (var t = go.Transform; t.Parent is { } parent; t = parent)
+        {
+            if (t.GameObject.Name is "Ribbon" or "Close") return null;
+            if (parent.GameObject.Name == "Card" && parent.GameObject.GetComponent<Image>() is not null) return parent.GameObject;
+        }
+        return null;
     }
 
     private static string Path(GameObject go)
