@@ -160,6 +160,7 @@ public sealed class DeviceServiceTests
     public async Task Start_up_work_runs_below_the_window_s_priority_and_hands_back_its_result_or_its_fault()
     {
         int? windowNice = LowPriorityWork.CurrentNiceness();
+        if (OperatingSystem.IsLinux()) Assert.NotNull(windowNice);
         var (thread, nice) = await LowPriorityWork.Run("test work", () => (Environment.CurrentManagedThreadId, LowPriorityWork.CurrentNiceness()))
             .WaitAsync(TimeSpan.FromMinutes(1));
         Assert.NotEqual(Environment.CurrentManagedThreadId, thread);

@@ -14,6 +14,9 @@ public static partial class LowPriorityWork
     /// <summary>How much nicer than the window's thread the work runs.</summary>
     public const int Niceness = 10;
 
+    // by its full name: the bare "libc.so" is a linker script on machines with the C headers
+    private const string Libc = "libc.so.6";
+
     public static Task<T> Run<T>(string name, Func<T> work)
     {
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -58,12 +61,12 @@ public static partial class LowPriorityWork
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    [LibraryImport("libc", SetLastError = true)]
+    [LibraryImport(Libc, SetLastError = true)]
     private static partial int setpriority(int which, int who, int prio);
 
-    [LibraryImport("libc", SetLastError = true)]
+    [LibraryImport(Libc, SetLastError = true)]
     private static partial int getpriority(int which, int who);
 
-    [LibraryImport("libc")]
+    [LibraryImport(Libc)]
     private static partial int gettid();
 }
