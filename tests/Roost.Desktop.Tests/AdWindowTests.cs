@@ -185,7 +185,7 @@ public sealed class AdWindowTests : IDisposable
         foreach (var f in Directory.GetFiles(shots)) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), overwrite: true);
     }
 
-    private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan ClickWait = LineWait;
 
     /// <summary>The line of a branch's pick-up.</summary>
     private const string PickedUp = "Process   True";

@@ -44,7 +44,7 @@ public sealed class AtlasWindowTests : IDisposable
                     Xdotool("windowfocus", "--sync", window, "keydown", "F11", "sleep", "1", "keyup", "F11");
                     CollectGrown(lines, finer, TimeSpan.FromSeconds(20));
                 }
-                if (finer.Count < 2) CollectGrown(lines, finer, TimeSpan.FromMinutes(1));
+                if (finer.Count < 2) CollectGrown(lines, finer, LineWait);
                 Assert.True(finer.Count == 2, "the pages were never uploaded finer after F11:\n" + string.Join('\n', all));
                 // and it still draws: a screenshot of the grown window is saved
                 bool saved = false;

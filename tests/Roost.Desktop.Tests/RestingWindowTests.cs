@@ -86,7 +86,7 @@ public sealed partial class RestingWindowTests : IDisposable
     private static string WaitForLine(BlockingCollection<string> lines, string text)
     {
         string? found = null;
-        if (!Logged(lines, l => { if (!l.Contains(text, StringComparison.Ordinal)) return false; found = l; return true; }, TimeSpan.FromMinutes(1)))
+        if (!Logged(lines, l => { if (!l.Contains(text, StringComparison.Ordinal)) return false; found = l; return true; }, LineWait))
             throw new TimeoutException($"the game never logged '{text}'");
         return found!;
     }

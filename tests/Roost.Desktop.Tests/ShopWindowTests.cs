@@ -73,5 +73,5 @@ public sealed class ShopWindowTests : IDisposable
         }
     }
 
-    private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan ClickWait = LineWait;
 }

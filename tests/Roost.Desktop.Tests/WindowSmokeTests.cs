@@ -92,7 +92,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>How long a scene of a clicked-through run is given to open.</summary>
-    internal static readonly TimeSpan SceneWait = TimeSpan.FromMinutes(2);
+    internal static readonly TimeSpan SceneWait = LineWait;
 
     private static Func<string, bool> Opened(string scene) => line => line.Contains($"Scene '{scene}' open", StringComparison.Ordinal);
 }

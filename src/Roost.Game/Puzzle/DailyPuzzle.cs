@@ -1,10 +1,11 @@
+using Roost.Engine.Scheduling;
 using Roost.Solver.Generation;
 
 namespace Roost.Game.Puzzle;
 
 /// <summary>
-/// Today's puzzle, dealt from the UTC date on a worker (the deal proves its fewest moves, which takes
-/// a moment) and kept for the process: a date's board is the same for every player and every run. The
+/// Today's puzzle, dealt from the UTC date as background work (the deal proves its fewest moves, which
+/// takes a moment) and kept for the process: a date's board is the same for every player and every run. The
 /// board the player opened rides in the run's registry into the play scene, and is cleared by the main menu.
 /// </summary>
 public sealed class DailyPuzzle : IThreadPoolWorkItem
@@ -19,8 +20,14 @@ public sealed class DailyPuzzle : IThreadPoolWorkItem
     private static readonly RunSlot<DailyBoard?> PlayingSlot = new();
 
     private readonly DateOnly _date;
+    // where the deal runs: the thread pool in the game, between frames in a headless host
+    private readonly IBackgroundWork _work;
 
-    private DailyPuzzle(DateOnly date) => _date = date;
+    private DailyPuzzle(DateOnly date, IBackgroundWork work)
+    {
+        _date = date;
+        _work = work;
+    }
 
     /// <summary>The daily puzzle the play scene is showing, or null for a catalogue level.</summary>
     public static DailyBoard? Playing
@@ -48,11 +55,13 @@ public sealed class DailyPuzzle : IThreadPoolWorkItem
     public static void Prepare(DateOnly date)
     {
         if (Ready(date) is not null) return;
+        var work = EngineContext.CurrentOrNull?.Background ?? ThreadPoolWork.Shared;
         lock (Gate)
         {
-            if (_running is { } r && r._date == date) return;
-            _running = new DailyPuzzle(date);
-            ThreadPool.UnsafeQueueUserWorkItem(_running, preferLocal: false);
+            // a deal handed to another run's frames (a headless host since gone) may never run: deal again here
+            if (_running is { } r && r._date == date && ReferenceEquals(r._work, work)) return;
+            _running = new DailyPuzzle(date, work);
+            work.Queue(_running);
         }
     }
 

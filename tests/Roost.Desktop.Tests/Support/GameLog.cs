@@ -24,7 +24,13 @@ public static class GameLog
     public static bool Logged(BlockingCollection<string> lines, string text, TimeSpan within) =>
         Logged(lines, l => l.Contains(text, StringComparison.Ordinal), within);
 
-    public static void WaitFor(BlockingCollection<string> lines, string text) => WaitFor(lines, text, TimeSpan.FromMinutes(1));
+    /// <summary>
+    /// The hang guard of every wait on the game's lines: a start that paints its art on a machine busy with
+    /// other work can take more than a minute, a stuck game never prints the line.
+    /// </summary>
+    public static readonly TimeSpan LineWait = TimeSpan.FromMinutes(4);
+
+    public static void WaitFor(BlockingCollection<string> lines, string text) => WaitFor(lines, text, LineWait);
 
     public static void WaitFor(BlockingCollection<string> lines, string text, TimeSpan within)
     {
