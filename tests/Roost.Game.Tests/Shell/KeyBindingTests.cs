@@ -203,4 +203,15 @@ public sealed class KeyBindingTests
         game.Host.Press(Key.N);
         Assert.Equal(1, game.Prefs.GetInt("AddBranch"));
     }
+
+    [Fact]
+    public void How_to_play_in_a_level_names_the_keys_as_they_are_bound()
+    {
+        using var game = GameHost.PlayLevel(Board, copies: 2);
+        game.Seconds(1);
+        Assert.True(KeyBindings.TryBind(Command.Undo, Key.U, out _));
+        GameManager.Instance!.OpenPopup(SharedPanels.Message);
+        game.Step();
+        Assert.Contains("Undo (Ctrl+U / LB)", GameManager.Instance.text!.Content);
+    }
 }
