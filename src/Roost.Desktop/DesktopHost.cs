@@ -68,23 +68,24 @@ public sealed class DesktopHost(HostOptions options, IGameBoot boot, FileLog log
         // the first network check runs while the window opens; later ones every few seconds, never in a frame
         _network = new NetworkProbe(options.Offline, log: log).Start();
         _cache = new ArtCache(Path.Combine(CacheFolder.Resolve(), "art"), ArtCache.ProgramBuildKey(), log);
-        // the sound device opens and the sounds are read from the cache (or made) while the window opens
-        // and the sprites load; with no device there is nothing to make
+        // while the window opens: the sound device opens and the sounds are read from the cache (or made;
+        // with no device there is nothing to make), at the usual priority since the device's own thread
+        // is started from here and would inherit a lower one; the catalogues are parsed, the cached atlas
+        // pages checked and the fonts found, on threads below the window's priority
         var audioStart = Task.Run(() =>
         {
             var backend = RaylibAudioBackend.TryOpen(log);
             return (Backend: backend, Clips: backend is null ? null : SoundsFromCacheOrSynthesised(_cache));
         });
-        var prepared = Task.Run(boot.PrepareData);
-        // the cached pages are found and checked while the window opens
-        var atlasPlan = Task.Run(() => SpriteAtlas.Plan(SpriteBook.All, _cache));
-        var fontFaces = Task.Run(FontBank.LocateFaces);
+        var prepared = LowPriorityWork.Run("Catalogues", boot.PrepareData);
+        var artStart = LowPriorityWork.Run("Art start", () => (Plan: SpriteAtlas.Plan(SpriteBook.All, _cache, readHere: true), Fonts: FontBank.LocateFaces()));
         _window = GameWindow.Open(options, log);
         var opened = GameWindow.RenderSize;
-        _atlas = SpriteAtlas.Build(atlasPlan.GetAwaiter().GetResult(), _cache, log,
+        var (atlasPlan, fontFaces) = artStart.GetAwaiter().GetResult();
+        _atlas = SpriteAtlas.Build(atlasPlan, _cache, log,
             WindowSizing.LargestScale(opened.X, opened.Y), GlTextureStorage.TryLoad(log));
         SetWindowIcon(_cache);
-        _fonts = new FontBank(log, fontFaces.GetAwaiter().GetResult());
+        _fonts = new FontBank(log, fontFaces);
         _renderer = new DrawListRenderer(_atlas, _fonts, log);
         var (audio, clips) = audioStart.GetAwaiter().GetResult();
         _audio = audio;

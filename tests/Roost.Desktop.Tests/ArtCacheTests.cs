@@ -68,6 +68,7 @@ public sealed class ArtCacheTests : IDisposable
         }
 
         var again = Cache(build);
+        Assert.Null(again.TryVerify("page-0", key, length));
         Assert.Null(again.TryRead("page-0", key, length));
 
         // made again and stored, it reads back
@@ -76,6 +77,44 @@ public sealed class ArtCacheTests : IDisposable
         using var read = Cache(build).TryRead("page-0", key, length);
         Assert.NotNull(read);
         Assert.DoesNotContain(_log.Lines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_checked_entry_maps_any_part_of_itself_byte_for_byte()
+    {
+        // bigger than the buffer it is checked through, and not a whole number of blocks
+        var pixels = Pixels(3 * 1024 * 1024 + 5);
+        var cache = Cache();
+        cache.Store("page-0", "key", pixels);
+        cache.WaitForWrites();
+
+        using var entry = Cache().TryVerify("page-0", "key", pixels.Length);
+        Assert.NotNull(entry);
+        foreach (var (offset, length) in new[] { (0, pixels.Length), (1_048_576, 4096), (pixels.Length - 7, 7), (12345, 1) })
+        {
+            using var part = entry.Map(offset, length);
+            Assert.True(part.Span.SequenceEqual(pixels.AsSpan(offset, length)), $"{length} bytes at {offset}");
+        }
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(31)]
+    [InlineData(32)]
+    [InlineData(1000)]
+    [InlineData(4099)]
+    public void The_checksum_of_data_in_pieces_is_the_checksum_of_the_whole(int length)
+    {
+        var data = Pixels(length);
+        foreach (int piece in new[] { 32, 64, 1024 })
+        {
+            var hasher = new Checksum64.Hasher();
+            int at = 0;
+            for (; length - at > piece; at += piece) hasher.Append(data.AsSpan(at, piece));
+            hasher.Append(data.AsSpan(at));
+            Assert.Equal(Checksum64.Of(data), hasher.Finish());
+        }
     }
 
     [Fact]
@@ -111,6 +150,32 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotNull(back);
         Assert.Equal(clips.Select(c => (c.Name, c.Clip.Id, c.Clip.SampleRate, c.Clip.Channels)), back.Select(c => (c.Name, c.Clip.Id, c.Clip.SampleRate, c.Clip.Channels)));
         Assert.Equal(clips.Select(c => c.Clip.Samples), back.Select(c => c.Clip.Samples));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1)]       // 540x960: the filter reads level 1 and down
+    [InlineData(0.49f, 1)]
+    [InlineData(0.3334f, 1)]    // the smallest window: still never more than one level skipped
+    [InlineData(0.5005f, 0)]    // a hair bigger than half reads a little of level 0
+    [InlineData(0.75f, 0)]
+    [InlineData(1.2f, 0)]       // bigger than the design
+    [InlineData(0f, 0)]         // not known yet
+    public void A_page_starts_at_the_finest_level_the_window_s_scale_samples(float scale, int level)
+    {
+        Assert.Equal(level, MipChain.FinestSampled(scale, MipChain.Levels(2048, 2048)));
+    }
+
+    [Fact]
+    public void A_level_s_place_in_the_chain_follows_the_levels_before_it()
+    {
+        var level0 = Pixels(8 * 4 * 4);
+        var chain = MipChain.Build(level0, 8, 4);
+        Assert.Equal((0L, 8, 4), MipChain.Level(8, 4, 0));
+        Assert.Equal((128L, 4, 2), MipChain.Level(8, 4, 1));
+        Assert.Equal((160L, 2, 1), MipChain.Level(8, 4, 2));
+        var (last, w, h) = MipChain.Level(8, 4, MipChain.Levels(8, 4) - 1);
+        Assert.Equal((1, 1), (w, h));
+        Assert.Equal(chain.Length, last + 4);
     }
 
     [Theory]

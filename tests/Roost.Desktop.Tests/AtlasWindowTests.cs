@@ -36,16 +36,24 @@ public sealed class AtlasWindowTests : IDisposable
                 WaitFor(lines, "from mipmap level 1, 1,");
                 WaitFor(lines, "Started '");
                 string window = WaitForWindow();
-                Key(window, "F11");
+                // held for a second, so a slow frame on a busy machine still sees it; pressed again while
+                // no page has grown (a press the window missed), never once one has
                 var finer = new HashSet<string>();
-                while (finer.Count < 2)
+                for (int press = 0; press < 5 && finer.Count == 0; press++)
                 {
-                    string? line = null;
-                    Assert.True(Logged(lines, l => (line = l).Contains("uploaded from mipmap level 0: the window grew", StringComparison.Ordinal), LineWait),
-                        "the pages were never uploaded finer after F11:\n" + string.Join('\n', all));
-                    finer.Add(line![..line!.IndexOf(" uploaded", StringComparison.Ordinal)]);
+                    Xdotool("windowfocus", "--sync", window, "keydown", "F11", "sleep", "1", "keyup", "F11");
+                    CollectGrown(lines, finer, TimeSpan.FromSeconds(20));
                 }
-                Shot(window, lines, "full screen");
+                if (finer.Count < 2) CollectGrown(lines, finer, LineWait);
+                Assert.True(finer.Count == 2, "the pages were never uploaded finer after F11:\n" + string.Join('\n', all));
+                // and it still draws: a screenshot of the grown window is saved
+                bool saved = false;
+                for (int press = 0; press < 5 && !saved; press++)
+                {
+                    Xdotool("windowfocus", "--sync", window, "keydown", "F12", "sleep", "1", "keyup", "F12");
+                    saved = Logged(lines, "Saved screenshot", TimeSpan.FromSeconds(20));
+                }
+                Assert.True(saved, "no screenshot of the grown window was saved");
                 Assert.DoesNotContain(all, l => l.Contains("error:", StringComparison.OrdinalIgnoreCase) || l.Contains("Could not", StringComparison.Ordinal));
             }
             finally
@@ -53,5 +61,13 @@ public sealed class AtlasWindowTests : IDisposable
                 if (!game.HasExited) game.Kill(entireProcessTree: true);
             }
         }
+    }
+
+    private static void CollectGrown(BlockingCollection<string> lines, HashSet<string> finer, TimeSpan within)
+    {
+        const string Grown = " uploaded from mipmap level 0: the window grew";
+        string? line = null;
+        while (finer.Count < 2 && Logged(lines, l => (line = l).Contains(Grown, StringComparison.Ordinal), within))
+            finer.Add(line![..line!.IndexOf(Grown, StringComparison.Ordinal)]);
     }
 }

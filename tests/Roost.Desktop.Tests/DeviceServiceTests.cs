@@ -124,9 +124,20 @@ public sealed class DeviceServiceTests
     [InlineData("garbage", "also garbage", false)]
     public void A_connection_is_a_route_through_a_gateway_on_an_interface_that_is_up(string ipv4, string ipv6, bool reachable)
     {
-        string[] v4 = ipv4.Length == 0 ? [RouteHeader] : [RouteHeader, ipv4];
-        string[] v6 = ipv6.Length == 0 ? [] : [ipv6];
-        Assert.Equal(reachable, RouteTable.HasGateway(v4, v6, iface => iface is "eth0" or "lo"));
+        var v4 = System.Text.Encoding.UTF8.GetBytes(RouteHeader + "\n" + ipv4 + (ipv4.Length > 0 ? "\n" : ""));
+        var v6 = System.Text.Encoding.UTF8.GetBytes(ipv6.Length == 0 ? "" : ipv6 + "\n");
+        Assert.Equal(reachable, RouteTable.HasGateway(v4, v6, iface => iface.SequenceEqual("eth0"u8) || iface.SequenceEqual("lo"u8)));
+    }
+
+    [Fact]
+    public void A_network_check_on_this_machine_allocates_next_to_nothing()
+    {
+        var routes = new RouteTable();
+        if (routes.HasGateway() is null) return; // no routing tables here to read
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) routes.HasGateway();
+        long each = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+        Assert.True(each < 2048, $"{each} bytes a check");
     }
 
     [Theory]
@@ -143,6 +154,21 @@ public sealed class DeviceServiceTests
 
         Assert.Equal(found, FontLocator.Find(bold: installedAtKnownPath, Exists, FontConfig));
         Assert.Equal(installedAtKnownPath ? 0 : 1, asked.Count);
+    }
+
+    [Fact]
+    public async Task Start_up_work_runs_below_the_window_s_priority_and_hands_back_its_result_or_its_fault()
+    {
+        int? windowNice = LowPriorityWork.CurrentNiceness();
+        if (OperatingSystem.IsLinux()) Assert.NotNull(windowNice);
+        var (thread, nice) = await LowPriorityWork.Run("test work", () => (Environment.CurrentManagedThreadId, LowPriorityWork.CurrentNiceness()))
+            .WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        if (windowNice is { } own) Assert.Equal(Math.Min(19, own + LowPriorityWork.Niceness), nice);
+        Assert.Equal(windowNice, LowPriorityWork.CurrentNiceness());
+
+        var failing = LowPriorityWork.Run("failing work", () => throw new InvalidDataException("broken catalogue"));
+        Assert.Equal("broken catalogue", (await Assert.ThrowsAsync<InvalidDataException>(() => failing.WaitAsync(TimeSpan.FromMinutes(1)))).Message);
     }
 
     private static void WaitUntil(Func<bool> done, string what)

@@ -92,6 +92,66 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>
+    /// Checks the entry as <see cref="TryRead"/> does, but reads it through a small buffer instead of
+    /// mapping it, so none of it stays in the process; the entry keeps its file open, and the parts
+    /// wanted are mapped later with <see cref="VerifiedEntry.Map"/>. Null when missing, stale or damaged.
+    /// </summary>
+    public VerifiedEntry? TryVerify(string name, string key, long expectedLength)
+    {
+        var path = PathOf(name);
+        if (!File.Exists(path)) return null;
+        Microsoft.Win32.SafeHandles.SafeFileHandle? handle = null;
+        byte[]? buffer = null;
+        VerifiedEntry? Fail(string? why)
+        {
+            if (why is not null) Stale(name, why); // else an older format or other inputs: just made again
+            return null;
+        }
+        try
+        {
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (RandomAccess.Read(handle, header, 0) != HeaderSize) return Fail("it is cut short");
+            if (!header[..8].SequenceEqual(Magic)) return Fail("it is not a cache file");
+            if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != FormatVersion) return Fail(null);
+            Span<byte> want = stackalloc byte[32];
+            KeyHash(key, want);
+            if (!header.Slice(16, 32).SequenceEqual(want)) return Fail(null);
+            long length = BinaryPrimitives.ReadInt64LittleEndian(header[48..]);
+            ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[56..]);
+            if (length != expectedLength || RandomAccess.GetLength(handle) != HeaderSize + length) return Fail("its length is wrong");
+            if (length == 0) return Fail("it is empty");
+
+            // the file system's cache keeps the pages; the process keeps only this buffer while checking
+            const int Chunk = 1 << 20;
+            buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(Chunk);
+            var hasher = new Checksum64.Hasher();
+            for (long at = 0; at < length;)
+            {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(0, (int)Math.Min(Chunk, length - at)), HeaderSize + at);
+                if (n <= 0) return Fail("it is cut short");
+                // a short read leaves a piece that is not whole blocks: carry its end into the next read
+                int whole = at + n == length ? n : n / Checksum64.Hasher.BlockSize * Checksum64.Hasher.BlockSize;
+                hasher.Append(buffer.AsSpan(0, whole));
+                at += whole;
+            }
+            if (hasher.Finish() != checksum) return Fail("its checksum does not match");
+            var entry = new VerifiedEntry(handle, HeaderSize, length);
+            handle = null;
+            return entry;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(e.Message);
+        }
+        finally
+        {
+            handle?.Dispose();
+            if (buffer is not null) System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
     /// <summary>Stores an entry in the background; the bytes must not change afterwards.</summary>
     public void Store(string name, string key, byte[] payload)
     {

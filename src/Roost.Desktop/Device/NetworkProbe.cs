@@ -77,9 +77,11 @@ public sealed class NetworkProbe : IDisposable
         }
     }
 
-    private static bool HasRoute()
+    private readonly RouteTable _routes = new();
+
+    private bool HasRoute()
     {
-        if (RouteTable.HasGateway() is { } known) return known;
+        if (_routes.HasGateway() is { } known) return known;
         if (!NetworkInterface.GetIsNetworkAvailable()) return false;
         foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
         {

@@ -77,10 +77,21 @@ public sealed class MouseInput
         return window;
     }
 
+    /// <summary>The engine's key for each letter, A to Z, looked up once.</summary>
+    private static readonly Key[] Letters = BuildLetters();
+
+    private static Key[] BuildLetters()
+    {
+        var letters = new Key[26];
+        for (int i = 0; i < 26; i++) letters[i] = Enum.Parse<Key>(((char)('A' + i)).ToString());
+        return letters;
+    }
+
     private static Key? Map(KeyboardKey code)
     {
         foreach (var (raylib, key) in Keys)
             if (raylib == code) return key;
+        if (code >= KeyboardKey.A && code <= KeyboardKey.Z) return Letters[code - KeyboardKey.A];
         if (code >= KeyboardKey.Zero && code <= KeyboardKey.Nine) return Key.Digit0 + (code - KeyboardKey.Zero);
         if (code >= KeyboardKey.Kp0 && code <= KeyboardKey.Kp9) return Key.Digit0 + (code - KeyboardKey.Kp0);
         return null;

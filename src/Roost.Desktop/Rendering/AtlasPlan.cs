@@ -5,7 +5,7 @@ namespace Roost.Desktop.Rendering;
 
 /// <summary>
 /// Where every packed sprite goes and what each page's cache entry is called, worked out without the
-/// graphics card; the pages' cached bytes are mapped and checked on workers meanwhile, so the window can
+/// graphics card; the pages' cache entries are checked on a worker meanwhile, so the window can
 /// open at the same time and the atlas only has to upload.
 /// </summary>
 public sealed class AtlasPlan
@@ -19,7 +19,7 @@ public sealed class AtlasPlan
         public required string CacheName { get; init; }
         public required string CacheKey { get; init; }
         public required long Bytes { get; init; }
-        public Task<CachedBytes?>? Cached { get; init; }
+        public Task<VerifiedEntry?>? Cached { get; init; }
     }
 
     public required List<SpriteInfo> Packed { get; init; }
@@ -27,6 +27,6 @@ public sealed class AtlasPlan
     public required List<Page> Pages { get; init; }
     public required List<SpriteInfo> Alone { get; init; }
 
-    /// <summary>Waits for a page's cached bytes (null when missing, stale or damaged).</summary>
-    public static CachedBytes? Take(Page page) => page.Cached?.GetAwaiter().GetResult();
+    /// <summary>Waits for a page's checked cache entry (null when missing, stale or damaged).</summary>
+    public static VerifiedEntry? Take(Page page) => page.Cached?.GetAwaiter().GetResult();
 }

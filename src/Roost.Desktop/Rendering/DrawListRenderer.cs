@@ -61,6 +61,9 @@ public sealed class DrawListRenderer : IDisposable
         Canvas? canvas = null;
         var canvasToPixels = Matrix3x2.Identity;
         var items = ctx.DrawList.Items;
+        // big sprites this frame draws for the first time are read side by side on workers, not one by one
+        for (int i = 0; i < items.Length; i++)
+            if (items[i].Kind == DrawKind.Image && items[i].Image?.Sprite is { } id) _atlas.ReadAhead(id);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];

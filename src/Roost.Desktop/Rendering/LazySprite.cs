@@ -12,4 +12,6 @@ internal sealed class LazySprite(SpriteInfo info, string cacheName)
     public bool Resident;
     public long LastDrawnFrame;
     public AtlasSprite Sprite;
+    /// <summary>Its pixels being read ahead, on a worker.</summary>
+    internal Task<SpriteAtlas.PagePixels?>? Reading;
 }

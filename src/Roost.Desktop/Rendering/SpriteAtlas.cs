@@ -139,7 +139,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public static SpriteAtlas Build(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache, ILog log) => Build(Plan(sprites, cache), cache, log, 1f, null);
 
     /// <summary>Packs the sprites into pages and starts reading each page's cache entry; needs no window.</summary>
-    public static AtlasPlan Plan(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache)
+    /// <param name="readHere">Read the pages on the calling thread, one after the other, rather than on workers.</param>
+    public static AtlasPlan Plan(IReadOnlyList<SpriteInfo> sprites, ArtCache? cache, bool readHere = false)
     {
         var packed = new List<SpriteInfo>();
         var alone = new List<SpriteInfo>();
@@ -170,7 +171,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             pages.Add(new AtlasPlan.Page
             {
                 Index = page, Height = height, Sprites = onPage, CacheName = name, CacheKey = text, Bytes = bytes,
-                Cached = cache is null ? null : Task.Run(() => cache.TryRead(name, text, bytes)),
+                Cached = cache is null ? null : readHere ? Task.FromResult(cache.TryVerify(name, text, bytes)) : Task.Run(() => cache.TryVerify(name, text, bytes)),
             });
         }
         return new AtlasPlan { Packed = packed, Places = places, Pages = pages, Alone = alone };
@@ -197,9 +198,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
             var state = new PageTexture(page) { BaseLevel = MipChain.FinestSampled(windowScale, MipChain.Levels(PageSize, height)) };
             using (var cached = AtlasPlan.Take(page))
             {
-                if (cached is not null)
+                // only the levels uploaded are mapped: at half size the biggest level never enters the process
+                var levelAt = MipChain.Level(PageSize, height, state.BaseLevel).Offset;
+                using var levels = MapOrNull(cached, levelAt, page.Bytes - levelAt, log);
+                if (levels is not null)
                 {
-                    state.Texture = atlas.Upload(cached.Pointer, PageSize, height, state.BaseLevel);
+                    state.Texture = atlas.UploadLevels(levels.Pointer, PageSize, height, state.BaseLevel);
                     atlas.PagesFromCache++;
                 }
                 else
@@ -220,6 +224,17 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return atlas;
     }
 
+    private static CachedBytes? MapOrNull(VerifiedEntry? entry, long offset, long length, ILog log)
+    {
+        if (entry is null) return null;
+        try { return entry.Map(offset, length); }
+        catch (IOException e)
+        {
+            log.Info($"Cached art could not be mapped ({e.Message}); painting it again");
+            return null;
+        }
+    }
+
     private void MakeWhite()
     {
         var w = _sprites[WhiteId];
@@ -231,8 +246,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private static byte[] PaintChain(AtlasPlan plan, AtlasPlan.Page page, ILog log) =>
         MipChain.Build(PaintPage(plan.Packed, plan.Places, page.Sprites, page.Height, log), PageSize, page.Height);
 
-    /// <summary>A page's pixels for a finer upload: the cache's mapped bytes, or painted again when the cache lost them.</summary>
-    private sealed class PagePixels(CachedBytes? cached, byte[]? painted) : IDisposable
+    /// <summary>A mipmap chain read on a worker: the cache's mapped bytes, or painted again when the cache lost them.</summary>
+    internal sealed class PagePixels(CachedBytes? cached, byte[]? painted) : IDisposable
     {
         public void Use(Action<IntPtr> upload)
         {
@@ -337,32 +352,73 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return white;
     }
 
-    private bool MakeResident(LazySprite lazy)
+    /// <summary>
+    /// Starts reading a big sprite's pixels on a worker (from the cache, or painted), so the frame that
+    /// draws it only uploads them. Harmless for any other id, or when it is resident or being read.
+    /// </summary>
+    public void ReadAhead(string id)
+    {
+        if (!_lazy.TryGetValue(id, out var lazy) || lazy.Resident || lazy.Reading is not null) return;
+        lazy.Reading = StartReading(lazy);
+    }
+
+    /// <summary>Big sprites that a frame had to wait for, their read not done yet.</summary>
+    public int ReadInFrame { get; private set; }
+
+    private Task<PagePixels?> StartReading(LazySprite lazy)
     {
         var info = lazy.Info;
+        string name = lazy.CacheName;
+        return Task.Run(() => ReadLazy(info, name));
+    }
+
+    private static (int Width, int Height) DetailSize(SpriteInfo info)
+    {
         float detail = SpriteBook.Detail(info.Id);
-        int tw = Math.Max(1, (int)MathF.Round(info.Width * detail)), th = Math.Max(1, (int)MathF.Round(info.Height * detail));
+        return (Math.Max(1, (int)MathF.Round(info.Width * detail)), Math.Max(1, (int)MathF.Round(info.Height * detail)));
+    }
+
+    private PagePixels? ReadLazy(SpriteInfo info, string name)
+    {
+        var (tw, th) = DetailSize(info);
         string key = $"{info} at {tw}x{th}";
-        long bytes = MipChain.Bytes(tw, th);
         try
         {
-            using var cached = _cache?.TryRead(lazy.CacheName, key, bytes);
-            if (cached is not null) lazy.Texture = Upload(cached.Pointer, tw, th, 0);
-            else
-            {
-                var chain = MipChain.Build(Premultiplied(SpritePainter.PaintAtDetail(info), tw, th), tw, th);
-                fixed (byte* p = chain) lazy.Texture = Upload(p, tw, th, 0);
-                _cache?.Store(lazy.CacheName, key, chain);
-            }
+            if (_cache?.TryRead(name, key, MipChain.Bytes(tw, th)) is { } cached) return new PagePixels(cached, null);
+            var chain = MipChain.Build(Premultiplied(SpritePainter.PaintAtDetail(info), tw, th), tw, th);
+            _cache?.Store(name, key, chain);
+            return new PagePixels(null, chain);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // drawn as unknown from now on, with one line in the log
             _log.Error($"Could not paint sprite '{info.Id}': {e.Message}");
+            return null;
+        }
+    }
+
+    private bool MakeResident(LazySprite lazy)
+    {
+        var info = lazy.Info;
+        var reading = lazy.Reading ??= StartReading(lazy);
+        lazy.Reading = null;
+        if (!reading.IsCompleted)
+        {
+            // the read began too late to be done by now; the log says which sprite, so the miss can be found
+            ReadInFrame++;
+            _log.Info($"Sprite '{info.Id}' was still being read when first drawn; the frame waited for it");
+        }
+        using var pixels = reading.GetAwaiter().GetResult();
+        if (pixels is null)
+        {
+            // drawn as unknown from now on, with one line in the log (written by the read)
             _lazy.Remove(info.Id);
             _lazyList.Remove(lazy);
             return false;
         }
+        var (tw, th) = DetailSize(info);
+        Texture2D texture = default;
+        pixels.Use(p => texture = Upload((byte*)p, tw, th, 0));
+        lazy.Texture = texture;
         lazy.Resident = true;
         lazy.Sprite = new AtlasSprite(lazy.Texture.Id, 0, 0, 1, 1, info.Width, info.Height,
             info.BorderLeft, info.BorderTop, info.BorderRight, info.BorderBottom);
@@ -389,14 +445,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// Uploads a mipmap chain (see <see cref="MipChain"/>) from <paramref name="baseLevel"/> down: into
     /// immutable storage where the context has it, else through raylib.
     /// </summary>
-    private Texture2D Upload(byte* chain, int width, int height, int baseLevel)
+    private Texture2D Upload(byte* chain, int width, int height, int baseLevel) =>
+        UploadLevels(chain + MipChain.Level(width, height, baseLevel).Offset, width, height, baseLevel);
+
+    /// <summary>The same, from a pointer to <paramref name="baseLevel"/>'s first byte.</summary>
+    private Texture2D UploadLevels(byte* levelStart, int width, int height, int baseLevel)
     {
         int levels = MipChain.Levels(width, height) - baseLevel;
-        var (offset, w, h) = MipChain.Level(width, height, baseLevel);
+        var (_, w, h) = MipChain.Level(width, height, baseLevel);
         Texture2D texture = default;
         if (_storage is not null && !_storageFailed)
         {
-            texture = _storage.Create(chain + offset, w, h, levels);
+            texture = _storage.Create(levelStart, w, h, levels);
             if (texture.Id == 0)
             {
                 _storageFailed = true;
@@ -405,7 +465,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
         if (texture.Id == 0)
         {
-            var image = new Raylib_cs.Image { Data = chain + offset, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = levelStart, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(image);
         }
         if (texture.Id == 0) throw new HostException($"Could not upload a {w}x{h} texture to the graphics card");
@@ -467,7 +527,10 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
         _pages.Clear();
         foreach (var l in _lazyList)
+        {
             if (l.Resident) { UnloadTexture(l.Texture); l.Resident = false; }
+            l.Reading?.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+        }
         _sprites.Clear();
     }
 }

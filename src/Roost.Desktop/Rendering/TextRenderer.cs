@@ -94,13 +94,21 @@ public sealed unsafe class TextRenderer
         if (layout.Version == text.Version && layout.PixelSize == face.PixelSize && layout.Bold == text.Bold && layout.Lines.Length > 0)
             return layout;
 
-        var lines = text.Content.Replace("\r\n", "\n").Split('\n');
-        layout.Lines = new byte[lines.Length][];
-        layout.Widths = new float[lines.Length];
-        for (int i = 0; i < lines.Length; i++)
+        // rebuilt into the layout's own buffers, grown only when a longer text comes: a counter that
+        // changes every second costs nothing here
+        var content = text.Content.AsSpan();
+        int count = TextLines.Count(content);
+        if (layout.Lines.Length != count) layout.Lines = new byte[count][];
+        if (layout.Widths.Length != count) layout.Widths = new float[count];
+        var rest = content;
+        for (int i = 0; i < count; i++)
         {
-            layout.Lines[i] = Encoding.UTF8.GetBytes(lines[i] + "\0");
-            fixed (byte* p = layout.Lines[i])
+            var line = TextLines.Next(ref rest);
+            int bytes = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+            if (layout.Lines[i] is not { } buffer || buffer.Length < bytes) layout.Lines[i] = buffer = new byte[Math.Max(bytes, 16)];
+            int n = Encoding.UTF8.GetBytes(line, buffer);
+            buffer[n] = 0;
+            fixed (byte* p = buffer)
                 layout.Widths[i] = MeasureTextEx(face.Font, (sbyte*)p, face.PixelSize, face.PixelSize * face.SpacingPerSize).X;
         }
         layout.Version = text.Version;

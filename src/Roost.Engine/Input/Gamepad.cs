@@ -24,6 +24,12 @@ public sealed class Gamepad(InputGate gate)
     public bool HeldPress(object holder, PadButton button) =>
         gate.IsShut && gate.IsFront(holder) && _thisFrame.Contains(button);
 
+    /// <summary>Drops this frame's presses, for the cover in front only, so none reaches anyone once it lets go.</summary>
+    public void DropHeld(object holder)
+    {
+        if (gate.IsShut && gate.IsFront(holder)) _thisFrame.Clear();
+    }
+
     public bool AnyPressed => _thisFrame.Count > 0;
 
     /// <summary>Frame step 2.</summary>

@@ -24,6 +24,19 @@ public sealed class Keyboard(InputGate gate)
         return false;
     }
 
+    /// <summary>
+    /// The first key pressed this frame, for the cover in front only, taking every press of the frame so
+    /// that none reaches anyone else (a prompt waiting for "any key").
+    /// </summary>
+    public bool TakeHeldAny(object holder, out Key key)
+    {
+        key = default;
+        if (!gate.IsShut || !gate.IsFront(holder) || _thisFrame.Count == 0) return false;
+        key = _thisFrame[0].Key;
+        _thisFrame.Clear();
+        return true;
+    }
+
     /// <summary>True when the key went down this frame; with <paramref name="ctrl"/>, only if Ctrl was held.</summary>
     public bool WasPressed(Key key, bool ctrl = false)
     {

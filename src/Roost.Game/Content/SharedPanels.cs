@@ -4,7 +4,7 @@ namespace Roost.Game.Content;
 
 /// <summary>
 /// The panels every screen opens through the game manager, living on its object: 0 settings,
-/// 2 message, 4 shop. They sit inside the safe area so nothing hides under a notch.
+/// 2 message, 3 more settings, 4 shop, 5 keys. They sit inside the safe area so nothing hides under a notch.
 /// </summary>
 public static class SharedPanels
 {
@@ -13,9 +13,13 @@ public static class SharedPanels
     public const int Message = 2;
     public const int MoreSettings = 3;
     public const int Shop = 4;
+    public const int Keys = 5;
 
-    /// <summary>How to play: entry 0 from the main menu, entry 1 from a level (where the boosters are at hand).</summary>
-    public static readonly string[] Messages =
+    /// <summary>
+    /// How to play: entry 0 from the main menu, entry 1 from a level (where the boosters are at hand). Made
+    /// when the panel opens, so it names the keys as they are bound then.
+    /// </summary>
+    public static string[] Messages =>
     [
         "Click a branch to pick up the birds at its\n" +
         "end, then click the branch they should fly\n" +
@@ -42,15 +46,17 @@ public static class SharedPanels
     {
         var safe = Ui.Node("Safe Area", root).Stretch();
         safe.AddComponent<SafeArea>();
-        var popups = new GameObject?[5];
+        var popups = new GameObject?[6];
         popups[Settings] = BuildSettings(safe, gm);
         popups[AdChoices] = BuildAdChoices(safe, gm, consentFolder);
         popups[Message] = BuildMessage(safe, gm);
         popups[MoreSettings] = BuildMoreSettings(safe, gm);
         popups[Shop] = BuildShop(safe, gm);
+        popups[Keys] = BuildKeys(safe, gm);
         gm.Popups = popups;
         BuildConfirm(safe);
-        gm._textSp = [.. Messages];
+        gm._textSp = Messages;
+        gm.HelpTexts = () => Messages;
     }
 
     private static GameObject BuildSettings(GameObject parent, GameManager gm)
@@ -96,8 +102,45 @@ public static class SharedPanels
         more.MotionLabel = motion.GameObject.FindInTree("Caption")!.GetComponent<Text>();
         var window = Ui.TextButton(card, "Window Mode", Sprites.ButtonBlue, Shell.MoreSettings.Windowed, new Vector2(640, 120), new Vector2(0, -280), more.ToggleWindow, 44);
         more.WindowLabel = window.GameObject.FindInTree("Caption")!.GetComponent<Text>();
+        Ui.TextButton(card, "Keys", Sprites.ButtonGreen, "Keys", new Vector2(420, 100), new Vector2(0, -405), () => gm.OpenPopup(Keys), 44)
+            .GameObject.AddComponent(new HoverHint { Text = "Choose the keys, and see the pad's buttons" });
         Ui.WideCard(card);
         return panel;
+    }
+
+    private static GameObject BuildKeys(GameObject parent, GameManager gm)
+    {
+        var size = new Vector2(860, 1000);
+        var (panel, card) = Ui.Popup(parent, "Key Bindings", size, "Keys");
+        var keys = panel.AddComponent<KeyRebinding>();
+        CloseButton(card, gm, size);
+        Ui.Label(card, "How", "Click an action, then press its new key", 34, new Vector2(780, 50), new Vector2(0, 335), Ui.Ink, outline: false);
+        var bindable = KeyBindings.Bindable;
+        keys.Captions = new Text?[bindable.Length];
+        for (int i = 0; i < bindable.Length; i++)
+        {
+            var command = bindable[i];
+            var at = new Vector2(i < 5 ? -195 : 195, 250 - (i % 5) * 95);
+            var button = Ui.TextButton(card, "Bind " + command, Sprites.ButtonBlue, KeyBindings.Name(command), new Vector2(380, 88), at, () => keys.Choose(command), 36);
+            keys.Captions[i] = button.GameObject.FindInTree("Caption")!.GetComponent<Text>();
+        }
+        Ui.TextButton(card, "Reset Keys", Sprites.ButtonOrange, "Reset to defaults", new Vector2(380, 88), new Vector2(195, -130), keys.ResetKeys, 34);
+        keys.Message = Ui.Label(card, "Message", "", 32, new Vector2(800, 52), new Vector2(0, -210), Ui.Ink, outline: false);
+        Ui.Label(card, "Fixed Keys", "Esc: back · Tab: next button\nEnter: press · 1 to 0: branches", 30,
+            new Vector2(800, 76), new Vector2(0, -285), Ui.Ink, outline: false);
+        Ui.Label(card, "Pad Buttons", PadList(), 30, new Vector2(820, 80), new Vector2(0, -385), Ui.Ink, outline: false);
+        Ui.WideCard(card);
+        return panel;
+    }
+
+    /// <summary>The pad's buttons, which are fixed, listed under the keys.</summary>
+    private static string PadList()
+    {
+        Command[] first = [Command.Up, Command.Confirm, Command.Back, Command.Undo];
+        Command[] second = [Command.ExtraBranch, Command.Hint, Command.Menu];
+        static string Line(Command[] commands) =>
+            string.Join(" · ", commands.Select(c => Controls.PadLabel(c) + ": " + (c == Command.Up ? "move" : KeyBindings.Name(c).ToLowerInvariant())));
+        return "Pad: " + Line(first) + "\n" + Line(second);
     }
 
     /// <summary>A caption over a value between a minus and a plus button.</summary>

@@ -5,7 +5,8 @@ namespace Roost.Game.Shell;
 /// <summary>
 /// The one place that says which keys and pad buttons mean what, so keyboard and gamepad play the same
 /// game: arrows or d-pad to move, Enter/Space or A to press, Esc or B to go back, Ctrl+Z or the left
-/// shoulder to undo, B or the right shoulder for the extra branch, H or Y for a hint.
+/// shoulder to undo, B or the right shoulder for the extra branch, H or Y for a hint. The keys of
+/// the commands in <see cref="KeyBindings"/> are the player's to rebind.
 /// </summary>
 public static class Controls
 {
@@ -21,17 +22,17 @@ public static class Controls
         shift = false;
         return command switch
         {
-            Command.Up => keys.Consume(Key.Up) | pad.Consume(PadButton.DPadUp),
-            Command.Down => keys.Consume(Key.Down) | pad.Consume(PadButton.DPadDown),
-            Command.Left => keys.Consume(Key.Left) | pad.Consume(PadButton.DPadLeft),
-            Command.Right => keys.Consume(Key.Right) | pad.Consume(PadButton.DPadRight),
-            Command.Confirm => keys.Consume(Key.Enter) | keys.Consume(Key.Space) | pad.Consume(PadButton.South),
+            Command.Up => keys.Consume(B(Command.Up)) | pad.Consume(PadButton.DPadUp),
+            Command.Down => keys.Consume(B(Command.Down)) | pad.Consume(PadButton.DPadDown),
+            Command.Left => keys.Consume(B(Command.Left)) | pad.Consume(PadButton.DPadLeft),
+            Command.Right => keys.Consume(B(Command.Right)) | pad.Consume(PadButton.DPadRight),
+            Command.Confirm => keys.Consume(Key.Enter) | keys.Consume(B(Command.Confirm)) | pad.Consume(PadButton.South),
             Command.Back => keys.Consume(Key.Escape) | pad.Consume(PadButton.East),
             Command.NextButton => keys.Consume(Key.Tab, false, out shift),
-            Command.Undo => keys.Consume(Key.Z, ctrl: true) | pad.Consume(PadButton.LeftShoulder),
-            Command.ExtraBranch => keys.Consume(Key.B) | pad.Consume(PadButton.RightShoulder),
-            Command.Hint => keys.Consume(Key.H) | pad.Consume(PadButton.North),
-            Command.Skip => keys.Consume(Key.S),
+            Command.Undo => keys.Consume(B(Command.Undo), ctrl: true) | pad.Consume(PadButton.LeftShoulder),
+            Command.ExtraBranch => keys.Consume(B(Command.ExtraBranch)) | pad.Consume(PadButton.RightShoulder),
+            Command.Hint => keys.Consume(B(Command.Hint)) | pad.Consume(PadButton.North),
+            Command.Skip => keys.Consume(B(Command.Skip)),
             Command.Menu => pad.Consume(PadButton.Start),
             _ => false,
         };
@@ -46,21 +47,23 @@ public static class Controls
         if (!keys.AnyPressed && !pad.AnyPressed) return false;
         return command switch
         {
-            Command.Up => keys.WasPressed(Key.Up) || pad.WasPressed(PadButton.DPadUp),
-            Command.Down => keys.WasPressed(Key.Down) || pad.WasPressed(PadButton.DPadDown),
-            Command.Left => keys.WasPressed(Key.Left) || pad.WasPressed(PadButton.DPadLeft),
-            Command.Right => keys.WasPressed(Key.Right) || pad.WasPressed(PadButton.DPadRight),
-            Command.Confirm => keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space) || pad.WasPressed(PadButton.South),
+            Command.Up => keys.WasPressed(B(Command.Up)) || pad.WasPressed(PadButton.DPadUp),
+            Command.Down => keys.WasPressed(B(Command.Down)) || pad.WasPressed(PadButton.DPadDown),
+            Command.Left => keys.WasPressed(B(Command.Left)) || pad.WasPressed(PadButton.DPadLeft),
+            Command.Right => keys.WasPressed(B(Command.Right)) || pad.WasPressed(PadButton.DPadRight),
+            Command.Confirm => keys.WasPressed(Key.Enter) || keys.WasPressed(B(Command.Confirm)) || pad.WasPressed(PadButton.South),
             Command.Back => keys.WasPressed(Key.Escape) || pad.WasPressed(PadButton.East),
             Command.NextButton => keys.WasPressed(Key.Tab),
-            Command.Undo => keys.WasPressed(Key.Z, ctrl: true) || pad.WasPressed(PadButton.LeftShoulder),
-            Command.ExtraBranch => keys.WasPressed(Key.B) || pad.WasPressed(PadButton.RightShoulder),
-            Command.Hint => keys.WasPressed(Key.H) || pad.WasPressed(PadButton.North),
-            Command.Skip => keys.WasPressed(Key.S),
+            Command.Undo => keys.WasPressed(B(Command.Undo), ctrl: true) || pad.WasPressed(PadButton.LeftShoulder),
+            Command.ExtraBranch => keys.WasPressed(B(Command.ExtraBranch)) || pad.WasPressed(PadButton.RightShoulder),
+            Command.Hint => keys.WasPressed(B(Command.Hint)) || pad.WasPressed(PadButton.North),
+            Command.Skip => keys.WasPressed(B(Command.Skip)),
             Command.Menu => pad.WasPressed(PadButton.Start),
             _ => false,
         };
     }
+
+    private static Key B(Command command) => KeyBindings.KeyOf(command);
 
     /// <summary>The digit key pressed this frame (1 to 9, 0 meaning 10), taken; 0 when none.</summary>
     public static int TakeDigit()
@@ -74,12 +77,31 @@ public static class Controls
     /// <summary>How the command reads in a tooltip: the key, then the pad's button where it has one ("Ctrl+Z / LB").</summary>
     public static string Label(Command command) => command switch
     {
-        Command.Undo => "Ctrl+Z / LB",
-        Command.ExtraBranch => "B / RB",
-        Command.Hint => "H / Y",
-        Command.Skip => "S",
+        Command.Undo or Command.ExtraBranch or Command.Hint => BoundKey(command) + " / " + PadLabel(command),
+        Command.Skip => BoundKey(command),
         Command.Confirm => "Enter",
         Command.Back => "Esc",
         _ => "",
     };
+
+    /// <summary>The pad's button for the command, as the keys panel lists it; empty where the pad has none.</summary>
+    public static string PadLabel(Command command) => command switch
+    {
+        Command.Up or Command.Down or Command.Left or Command.Right => "D-pad",
+        Command.Confirm => "A",
+        Command.Back => "B",
+        Command.Undo => "LB",
+        Command.ExtraBranch => "RB",
+        Command.Hint => "Y",
+        Command.Menu => "Start",
+        _ => "",
+    };
+
+    /// <summary>The bound key, or the default one while no game runs (texts built before the first scene).</summary>
+    private static string BoundKey(Command command)
+    {
+        if (EngineContext.CurrentOrNull is not null) return KeyBindings.KeyLabel(command);
+        var key = KeyBindings.NameOf(KeyBindings.Default(command));
+        return command == Command.Undo ? "Ctrl+" + key : key;
+    }
 }

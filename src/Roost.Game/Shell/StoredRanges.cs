@@ -41,5 +41,6 @@ public static class StoredRanges
         .Keys(0, 100, "SoundVolume", "MusicVolume")
         .Keys(0, 1, "ReducedMotion", "WindowMode")
         .Family("BestClassic", 1, MaxMoves, numbered: true)
-        .Family("BestChallenge", 1, MaxMoves, numbered: true);
+        .Family("BestChallenge", 1, MaxMoves, numbered: true)
+        .Family(KeyBindings.KeyPrefix, 0, KeyBindings.LastKey);
 }

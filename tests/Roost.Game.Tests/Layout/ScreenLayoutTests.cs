@@ -26,6 +26,7 @@ public sealed class ScreenLayoutTests
         ["challenge locked"] = g => Show(g, g.Find("Challenge Locked")),
         ["quit prompt"] = g => { GameManager.Instance!.Exit(); g.Step(2); return [ConfirmPanel()]; },
         ["settings"] = g => Panel(g, SharedPanels.Settings),
+        ["keys"] = g => Panel(g, SharedPanels.Keys),
         ["ad choices"] = g => Panel(g, SharedPanels.AdChoices),
         ["more settings"] = g => Panel(g, SharedPanels.MoreSettings),
         ["how to play"] = g => { var p = Panel(g, SharedPanels.Message); WaitOutBreak(g); return p; },

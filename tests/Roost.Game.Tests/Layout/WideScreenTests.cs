@@ -20,6 +20,7 @@ public sealed class WideScreenTests
         ["daily reward"] = g => Show(g, g.Find("Daily Reward Panel")),
         ["reward wheel"] = g => Show(g, g.Find("Reward Wheel Panel")),
         ["settings"] = g => Open(g, SharedPanels.Settings),
+        ["keys"] = g => Open(g, SharedPanels.Keys),
     };
 
     public static TheoryData<string, int, int> Cases()
@@ -41,7 +42,7 @@ public sealed class WideScreenTests
             .Where(r => r.Width < width * 0.9f).ToList();
         float left = rects.Min(r => r.X), right = rects.Max(r => r.X + r.Width);
         // a column down the middle of a 16:9 window covers about a third of its width
-        if (screen != "settings")
+        if (screen is not ("settings" or "keys"))
             Assert.True(right - left >= width * 0.5f, $"{screen} covers only {right - left:F0} of {width} pixels across");
 
         var texts = new List<Text>();
