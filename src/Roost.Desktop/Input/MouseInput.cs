@@ -71,9 +71,12 @@ public sealed class MouseInput
             if (key == Key.Enter && alt) continue; // Alt+Enter is the window's full-screen toggle
             keyboard.Enqueue(key, ctrl, shift);
         }
-        // held arrows and Tab step on at the system's repeat rate; nothing else repeats
+        // held arrows and Tab (or the keys bound to moving) step on at the system's repeat rate; nothing else repeats
         foreach (var (raylib, key) in Keys)
-            if (Repeats(key) && IsKeyPressedRepeat(raylib)) keyboard.Enqueue(key, ctrl, shift);
+            if (keyboard.Repeats(key) && IsKeyPressedRepeat(raylib)) keyboard.Enqueue(key, ctrl, shift);
+        for (int i = 0; i < Letters.Length; i++)
+            if (keyboard.Repeats(Letters[i]) && !InKeys(Letters[i]) && IsKeyPressedRepeat(KeyboardKey.A + i))
+                keyboard.Enqueue(Letters[i], ctrl, shift);
         return window;
     }
 
@@ -97,5 +100,11 @@ public sealed class MouseInput
         return null;
     }
 
-    private static bool Repeats(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab;
+    /// <summary>The key has a place of its own in <see cref="Keys"/> (and repeats there).</summary>
+    private static bool InKeys(Key key)
+    {
+        foreach (var (_, k) in Keys)
+            if (k == key) return true;
+        return false;
+    }
 }

@@ -10,6 +10,27 @@ public sealed class Keyboard(InputGate gate)
     private readonly List<(Key Key, bool Ctrl, bool Shift)> _queue = new(8);
     private readonly List<(Key Key, bool Ctrl, bool Shift)> _thisFrame = new(8);
 
+    // the keys the window repeats while held: the arrows and Tab, or what the game binds to moving
+    private readonly bool[] _repeats = DefaultRepeats();
+
+    /// <summary>Whether the host queues the key again while it is held, at the system's repeat rate.</summary>
+    public bool Repeats(Key key) => (uint)key < (uint)_repeats.Length && _repeats[(int)key];
+
+    /// <summary>Sets the keys that repeat while held; every other key does not.</summary>
+    public void SetRepeating(ReadOnlySpan<Key> keys)
+    {
+        Array.Clear(_repeats);
+        foreach (var key in keys)
+            if ((uint)key < (uint)_repeats.Length) _repeats[(int)key] = true;
+    }
+
+    private static bool[] DefaultRepeats()
+    {
+        var repeats = new bool[Enum.GetValues<Key>().Length];
+        foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab }) repeats[(int)key] = true;
+        return repeats;
+    }
+
     public void Enqueue(Key key, bool ctrl = false, bool shift = false) => _queue.Add((key, ctrl, shift));
 
     /// <summary>Keys reach nobody but the cover in front of the game.</summary>

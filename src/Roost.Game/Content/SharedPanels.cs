@@ -15,8 +15,11 @@ public static class SharedPanels
     public const int Shop = 4;
     public const int Keys = 5;
 
-    /// <summary>How to play: entry 0 from the main menu, entry 1 from a level (where the boosters are at hand).</summary>
-    public static readonly string[] Messages =
+    /// <summary>
+    /// How to play: entry 0 from the main menu, entry 1 from a level (where the boosters are at hand). Made
+    /// when the panel opens, so it names the keys as they are bound then.
+    /// </summary>
+    public static string[] Messages =>
     [
         "Click a branch to pick up the birds at its\n" +
         "end, then click the branch they should fly\n" +
@@ -52,7 +55,8 @@ public static class SharedPanels
         popups[Keys] = BuildKeys(safe, gm);
         gm.Popups = popups;
         BuildConfirm(safe);
-        gm._textSp = [.. Messages];
+        gm._textSp = Messages;
+        gm.HelpTexts = () => Messages;
     }
 
     private static GameObject BuildSettings(GameObject parent, GameManager gm)

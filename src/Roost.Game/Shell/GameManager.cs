@@ -19,6 +19,8 @@ public sealed class GameManager : Component
     public Text? text;
     /// <summary>Panel 2's message: entry 0 in the main menu, entry 1 anywhere else.</summary>
     public string[] _textSp = ["", ""];
+    /// <summary>Makes the how-to-play texts anew as the panel opens (they name the bound keys).</summary>
+    public Func<string[]>? HelpTexts;
     public GameObject?[] Popups = [];
     public int last_Popup;
     public string PrivacyUrl = "https://roost.example.com/privacy";
@@ -80,6 +82,7 @@ public sealed class GameManager : Component
         if (i == 2)
         {
             var scene = EngineContext.Current.Scenes.ActiveSceneName;
+            if (HelpTexts is not null) _textSp = HelpTexts();
             if (text is not null && _textSp.Length >= 2)
             {
                 text.Content = scene == SceneNames.MainMenu ? _textSp[0] : _textSp[1];

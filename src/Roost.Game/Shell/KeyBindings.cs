@@ -78,6 +78,7 @@ public static class KeyBindings
             }
         table[(int)command] = key;
         Prefs.SetInt(PrefKey(command), (int)key);
+        SetRepeating(table);
         message = $"{Name(command)}: {NameOf(key)}";
         return true;
     }
@@ -99,10 +100,17 @@ public static class KeyBindings
         for (int i = 0; i < Commands; i++) table[i] = Default((Command)i);
         foreach (var command in Bindable)
             table[(int)command] = (Key)Prefs.GetInt(PrefKey(command), (int)Default(command));
-        if (Valid(table)) return;
-        context.Log.Error("Stored key bindings bind a reserved key or one key twice; using the default keys");
-        foreach (var command in Bindable) table[(int)command] = Default(command);
+        if (!Valid(table))
+        {
+            context.Log.Error("Stored key bindings bind a reserved key or one key twice; using the default keys");
+            foreach (var command in Bindable) table[(int)command] = Default(command);
+        }
+        SetRepeating(table);
     }
+
+    /// <summary>Held keys that move the ring step on, as the arrows do; Tab too.</summary>
+    private static void SetRepeating(Key[] table) => EngineContext.Current.Keyboard.SetRepeating(
+        [table[(int)Command.Up], table[(int)Command.Down], table[(int)Command.Left], table[(int)Command.Right], Key.Tab]);
 
     public static string NameOf(Key key) => (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : "?";
 

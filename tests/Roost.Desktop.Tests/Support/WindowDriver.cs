@@ -17,15 +17,45 @@ public static class WindowDriver
         while (DateTime.UtcNow < deadline)
         {
             var (code, output) = TryXdotool("search", "--name", $"^{name}$");
-            if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
+            if (code == 0 && Live(output) is { } byName) return byName;
             if (orClass)
             {
                 (code, output) = TryXdotool("search", "--classname", $"^{name}$");
-                if (code == 0 && output.Trim().Length > 0) return output.Trim().Split('\n')[0];
+                if (code == 0 && Live(output) is { } byClass) return byClass;
             }
             Thread.Sleep(250);
         }
         throw new TimeoutException(name == "Roost" ? "the game window did not appear" : $"the window '{name}' did not appear");
+    }
+
+    /// <summary>
+    /// Of the windows found, one whose process still runs, newest first: the window of the game a test
+    /// before this one killed can outlive it for a moment, and a click on it fails with BadWindow.
+    /// </summary>
+    private static string? Live(string found)
+    {
+        var ids = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        for (int i = ids.Length - 1; i >= 0; i--)
+        {
+            var (code, pid) = TryXdotool("getwindowpid", ids[i]);
+            // a window that names no process (a helper such as xmessage may not) is taken as it is
+            if (code != 0 || !int.TryParse(pid.Trim(), out int id)) return ids[i];
+            if (Running(id)) return ids[i];
+        }
+        return null;
+    }
+
+    private static bool Running(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The window's size in pixels.</summary>

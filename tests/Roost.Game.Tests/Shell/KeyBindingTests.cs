@@ -203,4 +203,29 @@ public sealed class KeyBindingTests
         game.Host.Press(Key.N);
         Assert.Equal(1, game.Prefs.GetInt("AddBranch"));
     }
+
+    [Fact]
+    public void How_to_play_in_a_level_names_the_keys_as_they_are_bound()
+    {
+        using var game = GameHost.PlayLevel(Board, copies: 2);
+        game.Seconds(1);
+        Assert.True(KeyBindings.TryBind(Command.Undo, Key.U, out _));
+        GameManager.Instance!.OpenPopup(SharedPanels.Message);
+        game.Step();
+        Assert.Contains("Undo (Ctrl+U / LB)", GameManager.Instance.text!.Content);
+    }
+
+    [Fact]
+    public void A_key_bound_to_moving_repeats_while_held_and_the_arrow_it_replaced_does_not()
+    {
+        using var game = new GameHost().ToMainMenu();
+        var keys = game.Host.Context.Keyboard;
+        Assert.True(KeyBindings.KeyOf(Command.Up) == Key.Up && keys.Repeats(Key.Up));
+        Assert.False(keys.Repeats(Key.W));
+        Assert.True(KeyBindings.TryBind(Command.Up, Key.W, out _));
+        Assert.True(keys.Repeats(Key.W));
+        Assert.False(keys.Repeats(Key.Up));
+        Assert.True(keys.Repeats(Key.Tab));
+        Assert.False(keys.Repeats(Key.H));
+    }
 }
