@@ -35,11 +35,7 @@ public sealed class WindowModeTests : IDisposable
             Key(window, "F11");
             WaitFor(lines, GameWindow.WindowedNote);
             // the write follows at the end of that frame; read it back once it has landed
-            var deadline = DateTime.UtcNow.AddMinutes(1);
-            int stored = 1;
-            while (DateTime.UtcNow < deadline && (stored = new FilePreferenceStore(data, new RecordingLog()).GetInt("WindowMode")) != 0)
-                Thread.Sleep(200);
-            Assert.Equal(0, stored);
+            Assert.Equal(0, GameData.Stored(data, "WindowMode", expected: 0));
         }
         finally
         {

@@ -42,12 +42,16 @@ public sealed class DailyPuzzle : IThreadPoolWorkItem
         lock (Gate) return Dealt.TryGetValue(date, out var board) ? board : null;
     }
 
-    private static void Keep(DailyBoard board)
+    // the first board kept for a date stays: a second deal of it (another run, a test) is the same board
+    // again, and whoever holds the first must keep seeing the one the menu shows
+    private static DailyBoard Keep(DailyBoard board)
     {
         lock (Gate)
         {
+            if (Dealt.TryGetValue(board.Date, out var kept)) return kept;
             Dealt[board.Date] = board;
             if (Dealt.Count > Kept) Dealt.Remove(Dealt.Keys.Where(d => d != board.Date).Min());
+            return board;
         }
     }
 
@@ -68,9 +72,7 @@ public sealed class DailyPuzzle : IThreadPoolWorkItem
     /// <summary>Deals the date's board on the calling thread and keeps it: for tests and tools, never a frame.</summary>
     internal static DailyBoard PrepareNow(DateOnly date)
     {
-        var board = Ready(date) ?? DailyDeal.For(date);
-        Keep(board);
-        return board;
+        return Ready(date) ?? Keep(DailyDeal.For(date));
     }
 
     /// <summary>Why the last deal failed, once; the log belongs to the main loop, which asks.</summary>

@@ -106,7 +106,10 @@ public sealed class DailyPuzzleTests
         game.ClickOn("Daily Puzzle");
         game.WaitForScene(GamePlayScene.Name);
         game.Host.RunUntil(() => game.Level is { Stems_Created.Count: > 0 } && game.BirdsSettled(), 600, "the daily laid out");
-        Assert.Same(board, game.Level.Daily);
+        // the same deal, not always the same object: tests at other dates, side by side, may deal it again
+        var daily = game.Level.Daily!;
+        Assert.Equal((board.Date, board.Deal, board.Best), (daily.Date, daily.Deal, daily.Best));
+        Assert.Equal(board.Branches.Select(b => string.Join(',', b)), daily.Branches.Select(b => string.Join(',', b)));
         Assert.Equal(LevelGenerator.DailyTitle(board.Date), game.Find("Level Label").GetComponent<Engine.UI.Text>()!.Content);
         Assert.Equal(board.Best, game.Level.BestFigure);
         // nothing to skip to, and a skip must not pass a classic level
