@@ -92,7 +92,7 @@ public static class RewardMenuBench
         return $"main menu, wheel spinning and a coin flight: {ms * 1000 / frames:F1} us a frame; " +
                $"{movingBytes / (double)movingFrames:F1} bytes a frame while the wheel turns and the coins fly ({movingFrames} frames), " +
                $"{stillBytes / (double)stillFrames:F1} with the countdowns standing still, " +
-               $"{bareBytes / (double)bareFrames:F1} with no label changing (label texts are built only when they change); " +
+               $"{bareBytes / (double)bareFrames:F1} with no label changing (changing labels write into their own buffers, no strings); " +
                $"{all / (double)frames:F1} bytes a frame over whole cycles with the start of each spin and its prize paid; " +
                $"{collections} gen-0 collections in {frames} frames";
     }

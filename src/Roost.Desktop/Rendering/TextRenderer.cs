@@ -94,9 +94,9 @@ public sealed unsafe class TextRenderer
         if (layout.Version == text.Version && layout.PixelSize == face.PixelSize && layout.Bold == text.Bold && layout.Lines.Length > 0)
             return layout;
 
-        // rebuilt into the layout's own buffers, grown only when a longer text comes: a counter that
-        // changes every second costs nothing here
-        var content = text.Content.AsSpan();
+        // rebuilt into the layout's own buffers, grown only when a longer text comes, from the label's own
+        // characters (never a string made of them): a counter that changes every second costs nothing here
+        var content = text.Chars;
         int count = TextLines.Count(content);
         if (layout.Lines.Length != count) layout.Lines = new byte[count][];
         if (layout.Widths.Length != count) layout.Widths = new float[count];

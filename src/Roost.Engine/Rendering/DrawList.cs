@@ -86,7 +86,7 @@ public sealed class DrawList
 
         if (image is not null && image.Color.A > 0 && dissolve < 1f)
             Add(new DrawItem { Kind = DrawKind.Image, World = world, Rect = rect, Color = image.Color.Multiply(tint), Image = image, Dissolve = dissolve, Canvas = canvas, Clipped = clipped, Clip = clip });
-        if (text is not null && text.Color.A > 0 && text.Content.Length > 0 && dissolve < 1f)
+        if (text is not null && text.Color.A > 0 && text.Length > 0 && dissolve < 1f)
             Add(new DrawItem { Kind = DrawKind.Text, World = world, Rect = rect, Color = text.Color.Multiply(tint), Text = text, Outline = outline, Dissolve = dissolve, Canvas = canvas, Clipped = clipped, Clip = clip });
         if (particles is { IsPlaying: true })
             Add(new DrawItem { Kind = DrawKind.Particles, World = Matrix3x2.Identity, Rect = rect, Color = tint, Particles = particles, Canvas = canvas, Clipped = clipped, Clip = clip });

@@ -6,7 +6,8 @@ namespace Roost.Engine.Rendering;
 
 /// <summary>
 /// Everything a host reads to draw one item, copied by value: two equal states draw the same pixels. Sprites,
-/// texts and outlines keep their drawn fields in the component, so those fields are copied here too.
+/// texts and outlines keep their drawn fields in the component, so those fields are copied here too; a
+/// text's characters are known by the label and the version of its characters, which only ever grows.
 /// </summary>
 internal struct DrawnState
 {
@@ -19,8 +20,11 @@ internal struct DrawnState
     private float _scale;
     private bool _clipped;
     private RectF _clip;
-    // the image's sprite or the text's content
+    // the image's sprite
     private string? _name;
+    // the text, and the version of its characters: a label's characters are never copied out as a string
+    private Text? _text;
+    private int _textVersion;
     // the image's fill, or the text's size
     private float _size;
     // the image's type, fill method and aspect, or the text's alignment and weight
@@ -51,7 +55,8 @@ internal struct DrawnState
         }
         else if (item.Text is { } text)
         {
-            s._name = text.Content;
+            s._text = text;
+            s._textVersion = text.Version;
             s._size = text.FontSize;
             s._flags = (int)text.Alignment | (text.Bold ? 1 << 16 : 0);
         }
@@ -67,6 +72,7 @@ internal struct DrawnState
     public readonly bool Same(in DrawnState o) =>
         _kind == o._kind && _world == o._world && _rect == o._rect && _color == o._color && _dissolve == o._dissolve
         && ReferenceEquals(_canvas, o._canvas) && _scale == o._scale && _clipped == o._clipped && _clip == o._clip
-        && string.Equals(_name, o._name, StringComparison.Ordinal) && _size == o._size && _flags == o._flags
+        && string.Equals(_name, o._name, StringComparison.Ordinal)
+        && ReferenceEquals(_text, o._text) && _textVersion == o._textVersion && _size == o._size && _flags == o._flags
         && _outlined == o._outlined && _outlineColor == o._outlineColor && _outlineDistance == o._outlineDistance;
 }

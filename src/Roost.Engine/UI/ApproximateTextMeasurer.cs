@@ -5,7 +5,7 @@ namespace Roost.Engine.UI;
 /// <summary>Text size without a font: an average glyph width and a line height.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         int lines = 1, longest = 0, current = 0;
         foreach (char ch in text)

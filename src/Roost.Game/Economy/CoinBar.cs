@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Roost.Game.Economy;
 
 /// <summary>A coin counter label. It follows the wallet's count while active and is where flying coins land.</summary>
@@ -38,9 +36,9 @@ public sealed class CoinBar : Component
     public void Set_CoinText(int val)
     {
         if (CoinText is null) return;
-        // the count raises about 30 values a second; build the string only when the label really changes
+        // the count raises about 30 values a second, written into the label's own buffer
         if (val == _shown && CoinText.Version == _shownVersion) return;
-        CoinText.Content = val.ToString(CultureInfo.InvariantCulture);
+        Shell.Numbers.Show(CoinText, val);
         _shown = val;
         _shownVersion = CoinText.Version;
     }

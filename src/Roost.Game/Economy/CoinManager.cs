@@ -158,7 +158,7 @@ public sealed class CoinManager : Component
     {
         PlaySound();
         int number = 0;
-        if (Label(target) is { } label) int.TryParse(label.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+        if (Label(target) is { } label) int.TryParse(label.Chars, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
         _effects.Add(new CoinEffect { What = CoinEffectKind.Fake, Amount = _amount, Target = target, Number = number, Screen = _screen });
     }
 
@@ -259,7 +259,7 @@ public sealed class CoinManager : Component
         if (isDisable || e.Screen != _screen || e.Done >= e.Amount || e.Target is not { IsDestroyed: false } target) return true;
         e.Number++;
         e.Done++;
-        if (Label(target) is { } label) label.Content = e.Number.ToString(CultureInfo.InvariantCulture);
+        if (Label(target) is { } label) Numbers.Show(label, e.Number);
         return e.Done >= e.Amount;
     }
 
@@ -325,8 +325,9 @@ public sealed class CoinManager : Component
 
     private static void ShowNumber(GameObject? target, int value)
     {
+        // a count steps through every value: written into the label's own buffer, no string for each
         if (target is null || Label(target) is not { } label) return;
-        label.Content = value.ToString(CultureInfo.InvariantCulture);
+        Numbers.Show(label, value);
     }
 
     private static int Clamp(long v) => CoinBalance.Clamp(v);

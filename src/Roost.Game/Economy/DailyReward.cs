@@ -119,7 +119,8 @@ public sealed class DailyReward : Component
             // waiting means a claim time was read just now
             _lastClaim.TryRead(out var last);
             var remaining = last.AddHours(claimCooldown) - EngineContext.Current.UtcClock.UtcNow;
-            if (_countdown.Next(remaining) is { } text && Status is not null) Status.Content = text;
+            // through the label's own buffer: the countdown changes every second and makes no string
+            if (_countdown.Next(remaining)) Status?.SetChars(_countdown.Chars);
             Indicate?.SetActive(false);
             if (ClaimText is not null) ClaimText.Content = "Claimed";
         }

@@ -384,12 +384,13 @@ public sealed class WheelSpin : Component
             No_of_spins += 1;
             _lastGrant.TryRead(out last);
         }
-        if (_countdown.Next(last.AddHours(Time.claimCooldown) - now) is { } left) ShowStatus(left);
+        if (_countdown.Next(last.AddHours(Time.claimCooldown) - now)) ShowStatus(_countdown.Chars);
     }
 
-    private void ShowStatus(string text)
+    // through the labels' own buffers: the countdown changes every second and makes no string
+    private void ShowStatus(ReadOnlySpan<char> text)
     {
         foreach (var label in Time.Status)
-            if (label is not null) label.Content = text;
+            label?.SetChars(text);
     }
 }

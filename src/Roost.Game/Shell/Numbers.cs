@@ -16,4 +16,15 @@ public static class Numbers
 
     public static string Text(int value) =>
         value >= 0 && value < Cache.Length ? Cache[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Shows <paramref name="value"/> on <paramref name="label"/> through the label's own buffer: a counter
+    /// that counts through thousands of values makes no string for any of them.
+    /// </summary>
+    public static void Show(Roost.Engine.UI.Text label, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        label.SetChars(digits[..length]);
+    }
 }

@@ -225,4 +225,52 @@ public sealed class WheelSpinTests
         Assert.Equal(UtcTimeText.Format(RewardMenu.Start), menu.Prefs.GetString(WheelSpin.LastGrantKey));
         Assert.Equal(text.Length > 0 ? 1 : 0, menu.Game.Host.Log.Lines.Count(l => l.Contains(WheelSpin.LastGrantKey)));
     }
+
+    [Theory]
+    // seconds on the host's clock after the start (12:00:00.4, the free spin granted at 12:00:00), what both labels read
+    [InlineData(1, "23:59:58")]
+    [InlineData(59, "23:59:00")]
+    [InlineData(60, "23:58:59")]
+    [InlineData(3600, "22:59:59")]
+    [InlineData(86_398, "00:00:01")]
+    public void The_wheel_countdown_shows_the_time_left_as_the_clock_moves_and_is_written_once_a_second(int seconds, string shown)
+    {
+        using var menu = new RewardMenu();
+        menu.OpenWheel();
+        var labels = menu.Wheel.Time.Status;
+        Assert.Equal(2, labels.Length);
+
+        menu.Later(TimeSpan.FromSeconds(seconds));
+        foreach (var label in labels) Assert.Equal(shown, label!.Content);
+
+        // the rest of that second writes nothing: nothing is laid out again
+        int version = labels[0]!.Version;
+        menu.Game.Seconds(0.5);
+        menu.Game.Host.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        menu.Game.Seconds(1.05);
+        Assert.Equal(version, labels[0]!.Version);
+        Assert.Equal(shown, labels[1]!.Content);
+    }
+
+    [Fact]
+    public void The_menu_s_countdowns_tick_through_a_minute_without_allocating()
+    {
+        using var menu = new RewardMenu(p =>
+        {
+            p.SetString(DailyReward.LastClaimKey, UtcTimeText.Format(RewardMenu.StartSecond.AddHours(-1)));
+            p.SetInt(DailyReward.StreakKey, 1);
+        });
+        menu.OpenWheel();
+        // past what the menu does once, a few seconds in (a delayed call that starts its tweens)
+        for (int second = 0; second < 5; second++) menu.Later(TimeSpan.FromSeconds(1));
+        Assert.Equal("22:59:54", menu.Daily.Status!.Content);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int second = 0; second < 60; second++) menu.Later(TimeSpan.FromSeconds(1));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("23:58:54", menu.Wheel.Time.Status[0]!.Content);
+        Assert.Equal("22:58:54", menu.Daily.Status!.Content);
+    }
 }
