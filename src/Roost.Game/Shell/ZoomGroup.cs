@@ -11,7 +11,7 @@ namespace Roost.Game.Shell;
 public sealed class ZoomGroup
 {
     /// <summary>Room kept between a grown group and the window's sides, in design units.</summary>
-    public const float Margin = 20f;
+    public const float Margin = 40f;
     /// <summary>The steps in which the fitted size is looked for.</summary>
     public const float Step = 0.01f;
 
@@ -95,9 +95,9 @@ public sealed class ZoomGroup
     }
 
     /// <summary>The room a grown group must stay in: the window less a margin and the small banners' strip.</summary>
-    public static RectF Room(Vector2 canvas) =>
-        new(-canvas.X * 0.5f + Margin, -canvas.Y * 0.5f + BannerLayer.SmallHeight + Margin,
-            canvas.X - 2 * Margin, canvas.Y - BannerLayer.SmallHeight - 2 * Margin);
+    public static RectF Room(Vector2 canvas, float margin = Margin) =>
+        new(-canvas.X * 0.5f + margin, -canvas.Y * 0.5f + BannerLayer.SmallHeight + margin,
+            canvas.X - 2 * margin, canvas.Y - BannerLayer.SmallHeight - 2 * margin);
 
     /// <summary>
     /// Whether pieces moved from where they <paramref name="were"/> to where they are <paramref name="now"/>

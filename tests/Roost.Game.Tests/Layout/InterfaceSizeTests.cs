@@ -33,7 +33,7 @@ public sealed class InterfaceSizeTests
     /// </summary>
     private static readonly Dictionary<string, float> LeastGrowth = new()
     {
-        ["shop"] = 1.03f,
+        ["shop"] = 1.02f,
         ["reward wheel"] = 1.05f,
     };
 
