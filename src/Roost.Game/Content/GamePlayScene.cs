@@ -91,7 +91,7 @@ public static class GamePlayScene
         Ui.Image(moves, "Icon", Sprites.IconMoves, new Vector2(64, 64), new Vector2(-138, 2));
         Ui.Label(moves, "Caption", "Moves", 36, new Vector2(140, 60), new Vector2(-35, 2));
         level.text_move = Ui.Label(moves, "Count", "0", 48, new Vector2(110, 76), new Vector2(110, 2));
-        var movesWarning = Ui.Label(moves, "Warning", "", 36, new Vector2(520, 54), new Vector2(0, -75), new Color32(255, 226, 120));
+        var movesWarning = Ui.Label(moves, "Warning", "", 36, new Vector2(460, 54), new Vector2(0, -75), new Color32(255, 226, 120));
         movesWarning.GameObject.SetActive(false);
         moves.AddComponent(new MovesCounter { Level = level, Count = level.text_move, Warning = movesWarning });
         // a button that does nothing, so the tooltip can explain the counter
@@ -221,6 +221,8 @@ public static class GamePlayScene
             ("Watch Best", new Vector2(720, -90), null),
             ("Challenge Open", new Vector2(0, -440), null),
         ]);
+        // the win and fail cards frame the medium banner, which keeps its size
+        Ui.KeepSize(winCard);
 
         var (failPanel, failCard) = Ui.Popup(canvas, "Level Failed", new Vector2(PopupWidth, PopupHeight), "Out of moves");
         Ui.Label(failCard, "Message", "So close!\nTry this level again.", 44, new Vector2(760, 120), new Vector2(0, MessageY), Ui.Ink, outline: false);
@@ -236,6 +238,7 @@ public static class GamePlayScene
             ("Retry", new Vector2(720, 90), null),
             ("Skip", new Vector2(720, -90), null),
         ]);
+        Ui.KeepSize(failCard);
 
         // the offer shows no medium banner; centred and compact, it stays clear of the bottom one
         var (movesPanel, movesCard) = Ui.Popup(canvas, "More Moves", new Vector2(820, 700), "No moves left");

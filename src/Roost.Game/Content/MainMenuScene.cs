@@ -91,7 +91,7 @@ public static class MainMenuScene
         // in a wide window the coins go to the top right corner, the title and the rewards to the left half,
         // the modes and the bar to the right half, all a little larger
         canvas.AddComponent(new LandscapeLayout { Canvas = canvas.GetComponent<Canvas>(), Coins = coinPill.Transform });
-        canvas.AddComponent(new WideLayout
+        var layout = canvas.AddComponent(new WideLayout
         {
             Canvas = canvas.GetComponent<Canvas>(),
             Wide =
@@ -101,6 +101,8 @@ public static class MainMenuScene
                 new(bottom.Transform, new Vector2(0.72f, 0.5f), new Vector2(0, -280), WideScale),
             ],
         });
+        // the interface size grows the three groups together, clear of each other and of the coins
+        layout.Zoom(hero, play, bottom).Obstacle(coinPill);
 
         var changer = Ui.Node("Scene Changer", canvas);
         modes.SelectionScene = changer.AddComponent<GotoScene>();

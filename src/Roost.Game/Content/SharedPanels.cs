@@ -84,27 +84,30 @@ public static class SharedPanels
 
         Ui.TextButton(card, "How To Play", Sprites.ButtonBlue, "How to play", new Vector2(370, 130), new Vector2(-195, -330), () => gm.OpenPopup(Message), 44);
         Ui.TextButton(card, "More Settings", Sprites.ButtonBlue, "More", new Vector2(370, 130), new Vector2(195, -330), () => gm.OpenPopup(MoreSettings), 44)
-            .GameObject.AddComponent(new HoverHint { Text = "Volume, reduced motion and the window" });
+            .GameObject.AddComponent(new HoverHint { Text = "Volume, interface size, reduced motion and the window" });
         Ui.WideCard(card);
         return panel;
     }
 
     private static GameObject BuildMoreSettings(GameObject parent, GameManager gm)
     {
-        var size = new Vector2(860, 940);
+        var size = new Vector2(860, 1120);
         var (panel, card) = Ui.Popup(parent, "More Settings", size, "Settings");
         var more = panel.AddComponent<Shell.MoreSettings>();
         CloseButton(card, gm, size);
-        more.SoundValue = Stepper(card, "Sound Volume", "Sound volume", 250, more.SoundDown, more.SoundUp);
-        more.MusicValue = Stepper(card, "Music Volume", "Music volume", 60, more.MusicDown, more.MusicUp);
-        var motion = Ui.TextButton(card, "Reduced Motion", Sprites.ButtonBlue, Shell.MoreSettings.MotionOff, new Vector2(640, 120), new Vector2(0, -120), more.ToggleMotion, 44);
+        more.SoundValue = Stepper(card, "Sound Volume", "Sound volume", 330, more.SoundDown, more.SoundUp);
+        more.MusicValue = Stepper(card, "Music Volume", "Music volume", 150, more.MusicDown, more.MusicUp);
+        more.SizeValue = Stepper(card, "Interface Size", "Text and interface size", -30, more.SizeDown, more.SizeUp);
+        more.SizeNote = Ui.Label(card, "Interface Size Note", "", 38, new Vector2(760, 46), new Vector2(0, -110), Ui.Ink, outline: false);
+        var motion = Ui.TextButton(card, "Reduced Motion", Sprites.ButtonBlue, Shell.MoreSettings.MotionOff, new Vector2(640, 110), new Vector2(0, -190), more.ToggleMotion, 44);
         motion.GameObject.AddComponent(new HoverHint { Text = "No screen shake, no wheel blur, shorter flights, no pulsing" });
         more.MotionLabel = motion.GameObject.FindInTree("Caption")!.GetComponent<Text>();
-        var window = Ui.TextButton(card, "Window Mode", Sprites.ButtonBlue, Shell.MoreSettings.Windowed, new Vector2(640, 120), new Vector2(0, -280), more.ToggleWindow, 44);
+        var window = Ui.TextButton(card, "Window Mode", Sprites.ButtonBlue, Shell.MoreSettings.Windowed, new Vector2(640, 110), new Vector2(0, -330), more.ToggleWindow, 44);
         more.WindowLabel = window.GameObject.FindInTree("Caption")!.GetComponent<Text>();
-        Ui.TextButton(card, "Keys", Sprites.ButtonGreen, "Keys", new Vector2(420, 100), new Vector2(0, -405), () => gm.OpenPopup(Keys), 44)
+        Ui.TextButton(card, "Keys", Sprites.ButtonGreen, "Keys", new Vector2(420, 100), new Vector2(0, -465), () => gm.OpenPopup(Keys), 44)
             .GameObject.AddComponent(new HoverHint { Text = "Choose the keys, and see the pad's buttons" });
         Ui.WideCard(card);
+        more.SizeGroup = Ui.Wide(card).ZoomOf(card);
         return panel;
     }
 
@@ -183,8 +186,9 @@ public static class SharedPanels
         Ui.TextButton(card, "Personalised", Sprites.ButtonGreen, "Personalise my ads", new Vector2(660, 130), new Vector2(0, -10), choices.Personalised, 44);
         Ui.TextButton(card, "General", Sprites.ButtonBlue, "Keep ads general", new Vector2(660, 130), new Vector2(0, -160), choices.General, 44);
         Ui.TextButton(card, "Withdraw", Sprites.ButtonGrey, "Take back my answer", new Vector2(560, 110), new Vector2(0, -305), choices.Withdraw, 40);
-        // the card keeps its place and size in a wide window: the canvas is never shorter than 1920 units, and
-        // a larger card would reach the banner below it
+        // the card keeps its place and size in a wide window and at any interface size: the canvas is never
+        // shorter than 1920 units, and a larger card would reach the banner below it
+        Ui.KeepSize(card);
         return panel;
     }
 

@@ -79,6 +79,8 @@ public static class ShopPanel
             ("Scroll View", new Vector2(480, -90), new Vector2(ViewSize.X, 900)),
             .. tabs,
         ]);
+        // grown by the interface size, the card keeps clear of the coin counter, which stays where the screens keep theirs
+        Ui.Wide(card).ZoomOf(card)?.Obstacle(shop.Coin_Bar!.GameObject);
         return panel;
     }
 

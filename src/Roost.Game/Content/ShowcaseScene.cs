@@ -11,7 +11,7 @@ namespace Roost.Game.Content;
 public static class ShowcaseScene
 {
     /// <summary>The screens it opens, by the name a command line gives.</summary>
-    public static readonly string[] Screens = ["menu", "shop", "rewards", "wheel", "settings", "keys", "ad-choices", "how-to-play", "win", "loading"];
+    public static readonly string[] Screens = ["menu", "shop", "rewards", "wheel", "settings", "more-settings", "keys", "ad-choices", "how-to-play", "win", "loading"];
 
     public static string SceneOf(string screen) => "Showcase " + screen;
 
@@ -83,6 +83,7 @@ public static class ShowcaseScene
                 case "wheel": scene.Find("Reward Wheel Panel")?.SetActive(true); break;
                 case "shop": gm.OpenPopup(SharedPanels.Shop); break;
                 case "settings": gm.OpenPopup(SharedPanels.Settings); break;
+                case "more-settings": gm.OpenPopup(SharedPanels.MoreSettings); break;
                 case "keys": gm.OpenPopup(SharedPanels.Keys); break;
                 case "ad-choices": gm.OpenPopup(SharedPanels.AdChoices); break;
                 case "how-to-play":

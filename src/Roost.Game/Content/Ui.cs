@@ -106,6 +106,9 @@ public static class Ui
     /// <summary>The wide-window layout of the canvas that <paramref name="node"/> sits on.</summary>
     public static WideLayout Wide(GameObject node) => WideLayout.Of(node.GetComponentInParent<Canvas>()!.GameObject);
 
+    /// <summary>A card that frames or stands beside an ad keeps its size whatever the interface size.</summary>
+    public static void KeepSize(GameObject card) => Wide(card).Unzoom(card);
+
     /// <summary>A popup's card is shown larger in a wide window, where the height allows it.</summary>
     public const float WidePopupScale = 1.25f;
 
@@ -145,6 +148,8 @@ public static class Ui
         var card = Image(panel, "Card", Sprites.Panel, cardSize, new Vector2(0, 0), type: ImageType.Sliced).GameObject;
         var ribbon = Image(card, "Ribbon", Sprites.Ribbon, new Vector2(760, 170), new Vector2(0, cardSize.Y * 0.5f - 10)).GameObject;
         Label(ribbon, "Title", title, 66, new Vector2(640, 110), new Vector2(0, 16));
+        // the card and all it holds grow with the player's interface size
+        if (card.GetComponentInParent<Canvas>() is { } canvas) WideLayout.Of(canvas.GameObject).Zoom(card);
         panel.SetActive(false);
         return (panel, card);
     }

@@ -1,3 +1,5 @@
+using Roost.Game.Shell;
+
 namespace Roost.Game.Puzzle;
 
 /// <summary>
@@ -16,6 +18,12 @@ public sealed class MovesCounter : Component
 
     private int _shown = int.MinValue;
     private bool _low;
+    // the side column the pill sits in beside a wide board grows with the interface size; the beat keeps that size
+    private LandscapeLayout? _layout;
+
+    protected override void Start() => _layout = GameObject.GetComponentInParent<LandscapeLayout>();
+
+    private float Rest => _layout?.Grown ?? 1f;
 
     protected override void Update()
     {
@@ -23,7 +31,7 @@ public sealed class MovesCounter : Component
         // the beat is worked out here rather than tweened, so it never holds up "wait until the board is still"
         if (_low)
         {
-            float beat = 1f + 0.07f * MathF.Max(0f, MathF.Sin((float)EngineContext.Current.Clock.RealTime * 6f));
+            float beat = Rest * (1f + 0.07f * MathF.Max(0f, MathF.Sin((float)EngineContext.Current.Clock.RealTime * 6f)));
             Transform.LocalScale = new Vector3(beat, beat, 1);
         }
         if (Level.Moves == _shown) return;
@@ -35,6 +43,6 @@ public sealed class MovesCounter : Component
             Warning.GameObject.SetActive(low);
             if (low) Warning.Content = _shown == 1 ? "Last move!" : $"Only {_shown} moves left!";
         }
-        if (!low) Transform.LocalScale = Vector3.One;
+        if (!low) Transform.LocalScale = new Vector3(Rest, Rest, 1);
     }
 }

@@ -65,8 +65,11 @@ public sealed class HintBubble : Component
         }
         float targetHalfHeight = target.SizeDelta.Y * MathF.Abs(target.LossyScale.Y) / 2;
         var top = target.WorldCenter + new Vector2(0, targetHalfHeight);
-        var half = bubble.SizeDelta / 2;
         var room = Transform.RectSize / 2;
+        // the words grow with the interface size, as far as the window is wide
+        float size = MathF.Max(1f, MathF.Min(PlayerSettings.InterfaceSize / (float)PlayerSettings.NormalSize, 2 * room.X / bubble.SizeDelta.X));
+        bubble.LocalScale = new Vector3(size, size, 1);
+        var half = bubble.SizeDelta * size / 2;
         float x = Math.Clamp(top.X, -room.X + half.X, MathF.Max(-room.X + half.X, room.X - half.X));
         float y = top.Y + Gap + half.Y;
         // no room above (a button in the top bar): below it instead

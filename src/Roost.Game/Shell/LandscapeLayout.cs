@@ -30,7 +30,12 @@ public sealed class LandscapeLayout : Component
     public Transform? Toast;
     public List<GameObject> Trunks = new();
 
+    /// <summary>The steps in which the interface size is fitted to the room beside the board.</summary>
+    public const float SizeStep = 0.05f;
+
     private readonly List<Vector2> _portrait = new();
+    private readonly List<Vector3> _ownScale = new();
+    private int _percent;
     private Vector2 _boardPortrait;
     private Vector2 _coinsPortrait;
     private Vector2 _toastPortrait;
@@ -39,11 +44,14 @@ public sealed class LandscapeLayout : Component
 
     public bool Landscape { get; private set; }
 
+    /// <summary>How much the side columns are grown by the interface size, 1 when not at all.</summary>
+    public float Grown { get; private set; } = 1f;
+
     protected override void Start() => Apply();
 
     protected override void LateUpdate()
     {
-        if (Canvas is null || Canvas.Size == _size) return;
+        if (Canvas is null || (Canvas.Size == _size && PlayerSettings.InterfaceSize == _percent)) return;
         Apply();
     }
 
@@ -51,6 +59,7 @@ public sealed class LandscapeLayout : Component
     {
         if (Canvas is null) return;
         _size = Canvas.Size;
+        _percent = PlayerSettings.InterfaceSize;
         if (!_saved) Save();
         Landscape = _size.X >= _size.Y * LandscapeFrom;
         foreach (var trunk in Trunks) trunk.SetActive(Landscape);
@@ -63,6 +72,7 @@ public sealed class LandscapeLayout : Component
         _saved = true;
         foreach (var t in LeftColumn) _portrait.Add(t.AnchoredPosition);
         foreach (var t in RightColumn) _portrait.Add(t.AnchoredPosition);
+        foreach (var t in Columns()) _ownScale.Add(t.LocalScale);
         if (Board is not null) _boardPortrait = Board.AnchoredPosition;
         if (Coins is not null) _coinsPortrait = Coins.AnchoredPosition;
         if (Toast is not null) _toastPortrait = Toast.AnchoredPosition;
@@ -73,6 +83,8 @@ public sealed class LandscapeLayout : Component
         int i = 0;
         foreach (var t in LeftColumn) t.AnchoredPosition = _portrait[i++];
         foreach (var t in RightColumn) t.AnchoredPosition = _portrait[i++];
+        Scale(1f);
+        Grown = 1f;
         if (Board is not null)
         {
             Board.AnchoredPosition = _boardPortrait;
@@ -82,32 +94,93 @@ public sealed class LandscapeLayout : Component
         if (Toast is not null) Toast.AnchoredPosition = _toastPortrait;
     }
 
+    /// <summary>
+    /// The columns beside the board, grown by the interface size as far as they stay in the window, clear
+    /// of the banners' strip and of each other; the board takes the width they leave.
+    /// </summary>
     private void Spread(Vector2 size)
     {
+        float k = _percent / (float)PlayerSettings.NormalSize;
+        Place(size, 1f);
+        if (k > 1f)
+        {
+            var were = Parts();
+            var room = ZoomGroup.Room(size);
+            for (; k > 1f; k -= SizeStep)
+            {
+                Place(size, k);
+                if (ZoomGroup.StillClear(were, Parts(), room)) break;
+            }
+            if (k <= 1f)
+            {
+                k = 1f;
+                Place(size, k);
+            }
+        }
+        Grown = k;
+
         if (Board is not null)
         {
             var board = Board.SizeDelta;
             // the strip along the bottom is the small banner's (50 points), so the board sits above it
-            float s = MathF.Min((size.Y - 2 * BoardMargin - BannerStrip) / board.Y, (size.X - 2 * SideWidth) / board.X);
+            float s = MathF.Min((size.Y - 2 * BoardMargin - BannerStrip) / board.Y, (size.X - 2 * SideWidth * k) / board.X);
             s = MathF.Max(1f, s);
             Board.LocalScale = new Vector3(s, s, 1);
             Board.AnchoredPosition = new Vector2(0, BannerStrip / 2);
         }
+    }
 
+    private void Place(Vector2 size, float k)
+    {
         // the bars' pieces keep their parents; their positions are given in the parent's frame, whose
         // centre lies on the canvas's middle line
-        float left = -size.X / 2 + SideWidth / 2;
-        float right = size.X / 2 - SideWidth / 2;
+        float side = SideWidth * k;
+        float left = -size.X / 2 + side / 2;
+        float right = size.X / 2 - side / 2;
         for (int i = 0; i < LeftColumn.Count; i++)
         {
-            float x = i == 0 ? -size.X / 2 + 100 : left;
+            float x = i == 0 ? -size.X / 2 + 100 * k : left;
             float y = i < LeftRows.Length ? LeftRows[i] : LeftRows[^1] - 120 * (i - LeftRows.Length + 1);
-            LeftColumn[i].AnchoredPosition = new Vector2(x, y);
+            LeftColumn[i].AnchoredPosition = new Vector2(x, y * k);
         }
+        // the coins stay where every screen keeps them, so the balance never jumps
         if (Coins is not null) Coins.AnchoredPosition = new Vector2(size.X / 2 - 190, 0);
-        const float Pitch = 185;
+        // grown, the boosters stand on the same line at the foot of the column
+        const float Pitch = 185, Foot = 70;
         for (int i = 0; i < RightColumn.Count; i++)
-            RightColumn[i].AnchoredPosition = new Vector2(right, (RightColumn.Count - 1 - i) * Pitch);
+            RightColumn[i].AnchoredPosition = new Vector2(right, (RightColumn.Count - 1 - i) * Pitch * k + Foot * (k - 1));
         if (Toast is not null) Toast.AnchoredPosition = new Vector2(left, 300);
+        Scale(k);
+    }
+
+    private void Scale(float k)
+    {
+        int i = 0;
+        foreach (var t in Columns())
+        {
+            var own = _ownScale[i++];
+            t.LocalScale = new Vector3(own.X * k, own.Y * k, own.Z);
+        }
+    }
+
+    private IEnumerable<Transform> Columns() => LeftColumn.Concat(RightColumn);
+
+    /// <summary>What each piece beside the board covers, the coins last.</summary>
+    private List<List<RectF>> Parts()
+    {
+        var parts = new List<List<RectF>>();
+        foreach (var t in Columns())
+        {
+            var mine = new List<RectF>();
+            ZoomGroup.CollectParts(t, mine);
+            parts.Add(mine);
+        }
+        if (Coins is not null)
+        {
+            var coins = new List<RectF>();
+            ZoomGroup.CollectParts(Coins, coins);
+            parts.Add(coins);
+        }
+        return parts;
     }
 }

@@ -1,8 +1,8 @@
 namespace Roost.Game.Shell;
 
 /// <summary>
-/// The second settings card: sound and music volume in steps of ten, reduced motion, and the window
-/// mode. Each change is stored and takes effect at once.
+/// The second settings card: sound and music volume in steps of ten, the text and interface size, reduced
+/// motion, and the window mode. Each change is stored and takes effect at once.
 /// </summary>
 public sealed class MoreSettings : Component
 {
@@ -15,8 +15,43 @@ public sealed class MoreSettings : Component
     public Text? MusicValue;
     public Text? MotionLabel;
     public Text? WindowLabel;
+    public Text? SizeValue;
+    /// <summary>Says so when the window has no room for the whole size chosen.</summary>
+    public Text? SizeNote;
+    /// <summary>The card's own group, which shows how far the chosen size could grow it.</summary>
+    public ZoomGroup? SizeGroup;
+
+    private float _noted = -1f;
 
     protected override void OnEnable() => Refresh();
+
+    // the card grows at the end of the frame the size changed in, so the note follows a frame later
+    protected override void LateUpdate() => NoteRoom();
+
+    public void SizeDown() => StepSize(-PlayerSettings.SizeStep);
+    public void SizeUp() => StepSize(PlayerSettings.SizeStep);
+
+    private void StepSize(int step)
+    {
+        PlayerSettings.SetInterfaceSize(PlayerSettings.InterfaceSize + step);
+        Click();
+        Refresh();
+    }
+
+    /// <summary>The size the window has room for, when less than the size chosen.</summary>
+    public static string RoomNote(int percent) =>
+        "This window has room for " + PlayerSettings.Percent(percent);
+
+    private void NoteRoom()
+    {
+        if (SizeNote is null || SizeGroup is null) return;
+        int chosen = PlayerSettings.InterfaceSize;
+        int fits = (int)MathF.Round(SizeGroup.Applied * PlayerSettings.NormalSize);
+        float noted = fits < chosen ? fits : 0;
+        if (noted == _noted) return;
+        _noted = noted;
+        SizeNote.Content = fits < chosen ? RoomNote(fits) : "";
+    }
 
     public void SoundDown() => StepVolume(PlayerSettings.SoundVolumeKey, PlayerSettings.SoundVolume, -PlayerSettings.VolumeStep);
     public void SoundUp() => StepVolume(PlayerSettings.SoundVolumeKey, PlayerSettings.SoundVolume, PlayerSettings.VolumeStep);
@@ -52,6 +87,7 @@ public sealed class MoreSettings : Component
         if (MusicValue is not null) MusicValue.Content = PlayerSettings.Percent(PlayerSettings.MusicVolume);
         if (MotionLabel is not null) MotionLabel.Content = PlayerSettings.ReducedMotion ? MotionOn : MotionOff;
         if (WindowLabel is not null) WindowLabel.Content = PlayerSettings.FullScreen ? FullScreen : Windowed;
+        if (SizeValue is not null) SizeValue.Content = PlayerSettings.Percent(PlayerSettings.InterfaceSize);
     }
 
     private static void Click() => SoundManager.Instance?.PlaySingleSound(0, false);

@@ -6,8 +6,9 @@ namespace Roost.Game.Shell;
 /// The settings beside the three switches, each a ranged key of the preference store that takes effect
 /// the moment it changes: the sound and music volumes (0 to 100 %, absent is 100), reduced motion (no
 /// screen shake for the vibration, no wheel blur, shorter flights of birds and coins with fewer coins in
-/// a burst, no pulsing) and the window mode
-/// (window or full screen, which the desktop window follows and remembers across starts).
+/// a burst, no pulsing) and the window mode (window or full screen, which the desktop window follows and
+/// remembers across starts), and the interface size (100 to 150 %, absent is 100), which grows the panels
+/// and their words as far as the window has room.
 /// </summary>
 public static class PlayerSettings
 {
@@ -15,9 +16,13 @@ public static class PlayerSettings
     public const string MusicVolumeKey = "MusicVolume";
     public const string ReducedMotionKey = "ReducedMotion";
     public const string WindowModeKey = "WindowMode";
+    public const string InterfaceSizeKey = "InterfaceSize";
 
     public const int FullVolume = 100;
     public const int VolumeStep = 10;
+    public const int NormalSize = 100;
+    public const int LargestSize = 150;
+    public const int SizeStep = 10;
 
     /// <summary>How much shorter a flight (a bird's, a coin's) is with reduced motion, and how much of a burst of coins flies.</summary>
     public const float ReducedFlight = 0.5f;
@@ -26,6 +31,7 @@ public static class PlayerSettings
     public static int MusicVolume => Volume(MusicVolumeKey);
     public static bool ReducedMotion => Prefs.GetInt(ReducedMotionKey) == 1;
     public static bool FullScreen => Prefs.GetInt(WindowModeKey) == 1;
+    public static int InterfaceSize => Prefs.GetInt(InterfaceSizeKey, NormalSize);
 
     /// <summary>Seconds of a flight of <paramref name="seconds"/>, shortened under reduced motion.</summary>
     public static float Flight(float seconds) => ReducedMotion ? seconds * ReducedFlight : seconds;
@@ -44,6 +50,9 @@ public static class PlayerSettings
     public static void SetReducedMotion(bool on) => Prefs.SetInt(ReducedMotionKey, on ? 1 : 0);
 
     public static void SetFullScreen(bool on) => Prefs.SetInt(WindowModeKey, on ? 1 : 0);
+
+    public static void SetInterfaceSize(int percent) =>
+        Prefs.SetInt(InterfaceSizeKey, Math.Clamp(percent, NormalSize, LargestSize));
 
     public static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
 }

@@ -40,6 +40,7 @@ public static class StoredRanges
         .Key("DailyBestMoves", 0, MaxMoves)
         .Keys(0, 100, "SoundVolume", "MusicVolume")
         .Keys(0, 1, "ReducedMotion", "WindowMode")
+        .Key("InterfaceSize", 100, 150)
         .Family("BestClassic", 1, MaxMoves, numbered: true)
         .Family("BestChallenge", 1, MaxMoves, numbered: true)
         .Family(KeyBindings.KeyPrefix, 0, KeyBindings.LastKey);

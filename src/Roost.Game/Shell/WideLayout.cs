@@ -3,7 +3,9 @@ namespace Roost.Game.Shell;
 /// <summary>
 /// Moves a screen's groups to their places for a wide window, side by side where a column would leave most
 /// of the screen empty, and puts them back when the window turns tall again. Each group keeps its own
-/// contents; only its anchor, position, scale and size change. Works only when the canvas changes size.
+/// contents; only its anchor, position, scale and size change. Then the groups the player's interface size
+/// grows (<see cref="ZoomGroup"/>) are grown as far as the window has room. Works only when the canvas
+/// changes size or the player changes the interface size.
 /// </summary>
 public sealed class WideLayout : Component
 {
@@ -20,9 +22,14 @@ public sealed class WideLayout : Component
     /// <summary>Shown only in a wide window, or only in a tall one.</summary>
     public List<GameObject> WideOnly = new();
     public List<GameObject> TallOnly = new();
+    /// <summary>Groups grown by the player's interface size.</summary>
+    public List<ZoomGroup> Zoomed = new();
 
     private readonly List<(Vector2 Min, Vector2 Max, Vector2 Pos, Vector3 Scale, Vector2 Size)> _tall = new();
     private Vector2 _size;
+    private int _percent;
+    // the own place and size of each grown member that no wide placement puts back
+    private readonly Dictionary<Transform, (Vector2 Pos, Vector3 Scale)> _own = new();
 
     public bool IsWide { get; private set; }
 
@@ -42,9 +49,33 @@ public sealed class WideLayout : Component
         return this;
     }
 
+    /// <summary>A group grown by the interface size, starting with <paramref name="member"/>.</summary>
+    public ZoomGroup Zoom(params GameObject[] members)
+    {
+        var group = new ZoomGroup();
+        foreach (var m in members) group.Members.Add(m.Transform);
+        Zoomed.Add(group);
+        return group;
+    }
+
+    /// <summary>The group <paramref name="member"/> grows with, if any.</summary>
+    public ZoomGroup? ZoomOf(GameObject member)
+    {
+        foreach (var g in Zoomed)
+            if (g.Members.Contains(member.Transform)) return g;
+        return null;
+    }
+
+    /// <summary>Keeps <paramref name="member"/> at its own size whatever the interface size (a card framing an ad).</summary>
+    public void Unzoom(GameObject member)
+    {
+        foreach (var g in Zoomed) g.Members.Remove(member.Transform);
+        Zoomed.RemoveAll(g => g.Members.Count == 0);
+    }
+
     protected override void LateUpdate()
     {
-        if (Canvas is null || Canvas.Size == _size) return;
+        if (Canvas is null || (Canvas.Size == _size && PlayerSettings.InterfaceSize == _percent)) return;
         Apply();
     }
 
@@ -55,7 +86,9 @@ public sealed class WideLayout : Component
         if (_tall.Count == 0)
             foreach (var p in Wide)
                 _tall.Add((p.Target.AnchorMin, p.Target.AnchorMax, p.Target.AnchoredPosition, p.Target.LocalScale, p.Target.SizeDelta));
+        _percent = PlayerSettings.InterfaceSize;
         IsWide = IsWideShape(_size);
+        RestoreOwnSizes();
         for (int i = 0; i < Wide.Count; i++)
         {
             var p = Wide[i];
@@ -81,5 +114,29 @@ public sealed class WideLayout : Component
         }
         foreach (var go in WideOnly) go.SetActive(IsWide);
         foreach (var go in TallOnly) go.SetActive(!IsWide);
+        foreach (var g in Zoomed) g.Apply(Canvas, _percent / (float)PlayerSettings.NormalSize);
+    }
+
+    /// <summary>Puts the grown members no wide placement moves back to their own places and sizes.</summary>
+    private void RestoreOwnSizes()
+    {
+        foreach (var g in Zoomed)
+            foreach (var t in g.Members)
+            {
+                if (Placed(t)) continue;
+                if (_own.TryGetValue(t, out var own))
+                {
+                    t.AnchoredPosition = own.Pos;
+                    t.LocalScale = own.Scale;
+                }
+                else _own[t] = (t.AnchoredPosition, t.LocalScale);
+            }
+    }
+
+    private bool Placed(Transform t)
+    {
+        foreach (var p in Wide)
+            if (ReferenceEquals(p.Target, t)) return true;
+        return false;
     }
 }

@@ -8,8 +8,9 @@ using Roost.Game.Tests.Support;
 namespace Roost.Game.Tests.Layout;
 
 /// <summary>
-/// Every screen, in tall, wide and small windows: its buttons and words stay inside the window and clear of
-/// the banners it shows. One row of the table per screen and window shape.
+/// Every screen, in tall, wide and small windows, at the smallest and the largest interface size: its buttons
+/// and words stay inside the window and clear of the banners it shows. One row of the table per screen,
+/// window shape and size.
 /// </summary>
 public sealed class ScreenLayoutTests
 {
@@ -82,20 +83,21 @@ public sealed class ScreenLayoutTests
         },
     };
 
-    public static TheoryData<string, int, int> Cases()
+    public static TheoryData<string, int, int, int> Cases()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, int>();
         foreach (var screen in Screens.Keys)
             foreach (var (w, h) in Windows)
-                data.Add(screen, w, h);
+                foreach (var size in (int[])[PlayerSettings.NormalSize, PlayerSettings.LargestSize])
+                    data.Add(screen, w, h, size);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_screen_keeps_its_buttons_and_words_in_the_window_and_off_the_banners(string screen, int width, int height)
+    public void Every_screen_keeps_its_buttons_and_words_in_the_window_and_off_the_banners(string screen, int width, int height, int size)
     {
-        using var game = AtMenu(width, height, fillInterstitial: screen == "test interstitial", general: screen.StartsWith("test", StringComparison.Ordinal));
+        using var game = AtMenu(width, height, size, fillInterstitial: screen == "test interstitial", general: screen.StartsWith("test", StringComparison.Ordinal));
         var roots = Screens[screen](game);
         LayoutCheck.AssertClear(game, screen, roots);
         if (screen is "win popup" or "fail popup") LayoutCheck.AssertMediumInside(game, roots[0].FindInTree("Card")!);
@@ -103,9 +105,14 @@ public sealed class ScreenLayoutTests
 
     /// <summary>The main menu with the ad network started and its banners loaded, the daily reward closed.</summary>
     /// <param name="general">Ads never personalised: the test ads' tags say so, their longest words.</param>
-    private static GameHost AtMenu(int width, int height, bool fillInterstitial = false, bool general = false)
+    private static GameHost AtMenu(int width, int height, int size, bool fillInterstitial = false, bool general = false)
     {
-        var game = new GameHost(before: p => { p.SetInt("Classic_Level", 239); p.SetInt("Classic_text", 239); });
+        var game = new GameHost(before: p =>
+        {
+            p.SetInt("Classic_Level", 239);
+            p.SetInt("Classic_text", 239);
+            p.SetInt(PlayerSettings.InterfaceSizeKey, size);
+        });
         // a break runs through to its bar without a full-screen ad to close
         if (!fillInterstitial) game.AdSwitches.NoFill.Add(AdFormat.Interstitial);
         game.Host.Device.ScreenSize = new Vector2(width, height);

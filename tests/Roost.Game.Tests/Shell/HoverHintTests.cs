@@ -6,9 +6,9 @@ namespace Roost.Game.Tests.Shell;
 
 public sealed class HoverHintTests
 {
-    private static (GameHost Game, HintBubble Hints, Canvas Canvas) Play()
+    private static (GameHost Game, HintBubble Hints, Canvas Canvas) Play(int size = PlayerSettings.NormalSize)
     {
-        var game = GameHost.PlayLevel([[0, 1, 1], [1, 0, 0], []], copies: 2);
+        var game = GameHost.PlayLevel([[0, 1, 1], [1, 0, 0], []], copies: 2, before: p => p.SetInt(PlayerSettings.InterfaceSizeKey, size));
         var hints = game.Sorting.GameObject.Root.GetComponentInChildren<HintBubble>()!;
         return (game, hints, hints.GameObject.GetComponentInParent<Canvas>()!);
     }
@@ -36,10 +36,12 @@ public sealed class HoverHintTests
         Assert.False(hints.Bubble.ActiveSelf);
     }
 
-    [Fact]
-    public void A_hint_by_the_screen_edge_stays_inside_the_screen()
+    [Theory]
+    [InlineData(PlayerSettings.NormalSize, 1f)]
+    [InlineData(PlayerSettings.LargestSize, 1.5f)]
+    public void A_hint_by_the_screen_edge_stays_inside_the_screen_and_grows_with_the_interface_size(int size, float grown)
     {
-        var (game, hints, canvas) = Play();
+        var (game, hints, canvas) = Play(size);
         using var _ = game;
         var buttons = new List<Button>();
         game.Level.GameObject.Root.GetComponentsInChildren(buttons, includeInactive: false);
@@ -49,7 +51,9 @@ public sealed class HoverHintTests
         game.Seconds(HintBubble.Delay * 2);
 
         Assert.True(hints.Bubble!.ActiveSelf);
-        float right = hints.Bubble.Transform.Position.X + hints.Bubble.Transform.SizeDelta.X / 2;
+        var bubble = hints.Bubble.Transform;
+        Assert.Equal(grown, bubble.LossyScale.Y, 3);
+        float right = bubble.Position.X + bubble.SizeDelta.X * bubble.LossyScale.X / 2;
         Assert.True(right <= canvas.Transform.RectSize.X / 2 + 0.5f, $"the hint runs off the screen at {right}");
     }
 

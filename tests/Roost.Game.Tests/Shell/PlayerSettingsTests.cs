@@ -16,6 +16,8 @@ public sealed class PlayerSettingsTests
     [InlineData("MusicVolume", 500, 100, 70)]
     [InlineData("ReducedMotion", 2, 0, 1)]
     [InlineData("WindowMode", -3, 0, 1)]
+    [InlineData("InterfaceSize", 151, 100, 130)]
+    [InlineData("InterfaceSize", 99, 100, 150)]
     public void Each_setting_reads_inside_its_range(string key, int outside, int read, int inside)
     {
         var prefs = new MemoryPreferenceStore();
@@ -25,10 +27,11 @@ public sealed class PlayerSettingsTests
             "SoundVolume" => PlayerSettings.SoundVolume,
             "MusicVolume" => PlayerSettings.MusicVolume,
             "ReducedMotion" => PlayerSettings.ReducedMotion ? 1 : 0,
+            "InterfaceSize" => PlayerSettings.InterfaceSize,
             _ => PlayerSettings.FullScreen ? 1 : 0,
         };
 
-        Assert.Equal(key.EndsWith("Volume", StringComparison.Ordinal) ? 100 : 0, Read());
+        Assert.Equal(key.EndsWith("Volume", StringComparison.Ordinal) || key == "InterfaceSize" ? 100 : 0, Read());
         prefs.SetInt(key, outside);
         Assert.Equal(read, Read());
         Assert.Single(game.Host.Log.Errors, l => l.Contains(key, StringComparison.Ordinal));
