@@ -1,4 +1,5 @@
 using System.Collections;
+using Roost.Game.Shell;
 
 namespace Roost.Game.Economy;
 
@@ -17,6 +18,8 @@ public sealed class CoinHandler : Component
     private const int CoinCue = 7;
     private const int StepsPerSecond = 30;
     private const float MinFlight = 0.5f;
+    // a coin's growing in and settling, before and after its flight
+    private const float GrowSeconds = 0.8f, SettleSeconds = 0.3f;
 
     /// <summary>The wallet created last.</summary>
     public static CoinHandler? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
@@ -77,7 +80,8 @@ public sealed class CoinHandler : Component
             StopCoroutine(_count);
             _countTarget = value;
             // the count starts from the old "Coins", so store only afterwards
-            _count = StartCoroutine(Counter.Restart(Coins, value, Duration));
+            // under reduced motion the count is as much shorter as the flights it follows
+            _count = StartCoroutine(Counter.Restart(Coins, value, PlayerSettings.Flight(Duration)));
             Prefs.SetInt(DisplayKey, value);
         }
     }
@@ -146,7 +150,9 @@ public sealed class CoinHandler : Component
 
     /// <summary>
     /// Eleven coins rise at the start point, grow, fly to <see cref="Coin_pos"/> and shrink; the first to settle
-    /// starts the count. A pass that finds the pool empty counts at once.
+    /// starts the count. A pass that finds the pool empty counts at once. Under reduced motion half as many
+    /// coins grow without overshooting and every step is shorter (<see cref="PlayerSettings.Flight"/>); the
+    /// delay before them is the caller's and stays.
     /// </summary>
     private void Animate_Coins(Vector2 Start_Pos, int Price, float Delay)
     {
@@ -163,7 +169,9 @@ public sealed class CoinHandler : Component
         burst.isPass_Value = false;
         burst.Flying = 0;
         var random = EngineContext.Current.Random;
-        for (int a = 0; a < PoolSize; a++)
+        int coins = PlayerSettings.Burst(PoolSize);
+        bool reduced = PlayerSettings.ReducedMotion;
+        for (int a = 0; a < coins; a++)
         {
             if (_pool.Count == 0)
             {
@@ -182,11 +190,12 @@ public sealed class CoinHandler : Component
             Debug.Log($"{t.Position}");
             flight.Index = a;
             // with a Duration under the floor this still falls between the two
-            flight.Flight = random.Range(MinFlight, Duration);
+            flight.Flight = PlayerSettings.Flight(random.Range(MinFlight, Duration));
             flight.Burst = burst;
             burst.Flying++;
 
-            t.ScaleTo(new Vector3(Coin_Size, Coin_Size, 0), 0.8f).SetDelay(Delay).SetEase(Ease.OutBack).OnComplete(flight.Grown);
+            t.ScaleTo(new Vector3(Coin_Size, Coin_Size, 0), PlayerSettings.Flight(GrowSeconds)).SetDelay(Delay)
+                .SetEase(reduced ? Ease.OutQuad : Ease.OutBack).OnComplete(flight.Grown);
         }
         if (burst.Flying == 0) _spareBursts.Push(burst);
     }
@@ -200,7 +209,7 @@ public sealed class CoinHandler : Component
     }
 
     private void CoinArrived(CoinFlight flight) =>
-        flight.Coin.Transform.ScaleTo(new Vector3(1, 1, 0), 0.3f).SetEase(Ease.Linear).OnComplete(flight.Settled);
+        flight.Coin.Transform.ScaleTo(new Vector3(1, 1, 0), PlayerSettings.Flight(SettleSeconds)).SetEase(Ease.Linear).OnComplete(flight.Settled);
 
     private void CoinSettled(CoinFlight flight)
     {
@@ -222,5 +231,5 @@ public sealed class CoinHandler : Component
     /// </summary>
     private void CountToBalance() => Coins = Check_Coins;
 
-    private static void PlayCoinCue() => Shell.SoundManager.Instance?.PlaySingleSound(CoinCue, false);
+    private static void PlayCoinCue() => SoundManager.Instance?.PlaySingleSound(CoinCue, false);
 }

@@ -141,7 +141,7 @@ public sealed class CoinManager : Component
         else if (AnimationWay == AnimWay.Coins)
         {
             effect.What = CoinEffectKind.Flight;
-            effect.Due = EngineContext.Current.Clock.Time + Animation_Delay;
+            effect.Due = EngineContext.Current.Clock.Time + PlayerSettings.Flight(Animation_Delay);
         }
         else if (AnimationWay == AnimWay.Particles)
         {
@@ -177,7 +177,14 @@ public sealed class CoinManager : Component
         var burst = Instantiate(CoinParticle, layer);
         burst.Transform.Position = new Vector3(at.X, at.Y, 0);
         burst.Transform.LocalScale = new Vector3(CoinSize, CoinSize, 1);
-        burst.GetComponent<ParticleEmitter>()?.Play();
+        if (burst.GetComponent<ParticleEmitter>() is { } sparks)
+        {
+            // under reduced motion fewer coins burst out, for a shorter while
+            sparks.Burst = PlayerSettings.Burst(sparks.Burst);
+            sparks.LifeMin = PlayerSettings.Flight(sparks.LifeMin);
+            sparks.LifeMax = PlayerSettings.Flight(sparks.LifeMax);
+            sparks.Play();
+        }
         return burst;
     }
 
@@ -210,7 +217,7 @@ public sealed class CoinManager : Component
         // the screen it was meant for has gone (or hides its counters)
         if (isDisable || e.Screen != _screen || e.Target is not { IsDestroyed: false } target) return true;
         if (e.Amount <= 0) return true;
-        int coins = Math.Min(Math.Min(e.Amount, MaxFlightCoins), coins_Queue.Count);
+        int coins = Math.Min(Math.Min(e.Amount, PlayerSettings.Burst(MaxFlightCoins)), coins_Queue.Count);
         if (coins == 0)
         {
             // no coin to carry it: the counter takes the whole amount at once
@@ -233,7 +240,7 @@ public sealed class CoinManager : Component
             flying.Screen = e.Screen;
             coin.SetActive(true);
             coin.Transform.Position = new Vector3(e.Position.X + random.Range(-Spread, Spread), e.Position.Y, 0);
-            flying.Fly(to, random.Range(Min_AnimDuration, Max_AnimDuration), EaseType, LiftOff);
+            flying.Fly(to, PlayerSettings.Flight(random.Range(Min_AnimDuration, Max_AnimDuration)), EaseType, PlayerSettings.Flight(LiftOff));
         }
         return true;
     }
@@ -242,13 +249,14 @@ public sealed class CoinManager : Component
     {
         if (!isDisable && e.Screen == _screen && e.Done < e.Amount)
         {
-            if (e.Target is { IsDestroyed: false } target) Coin(target, e.IsText, e.IsSave, e.Process, 1, false);
-            e.Done++;
+            int step = Math.Min(PlayerSettings.CountStep, e.Amount - e.Done);
+            if (e.Target is { IsDestroyed: false } target) Coin(target, e.IsText, e.IsSave, e.Process, step, false);
+            e.Done += step;
             if (e.Done < e.Amount) return false;
         }
         if (e.What == CoinEffectKind.Count) return true;
         // the burst lingers two seconds after the last step (or after its screen went), then goes
-        if (e.Due == 0) e.Due = now + ParticleLinger;
+        if (e.Due == 0) e.Due = now + PlayerSettings.Flight(ParticleLinger);
         if (now < e.Due) return false;
         if (e.Particle is { IsDestroyed: false } p) Destroy(p);
         return true;
@@ -257,8 +265,9 @@ public sealed class CoinManager : Component
     private bool StepFake(ref CoinEffect e)
     {
         if (isDisable || e.Screen != _screen || e.Done >= e.Amount || e.Target is not { IsDestroyed: false } target) return true;
-        e.Number++;
-        e.Done++;
+        int step = Math.Min(PlayerSettings.CountStep, e.Amount - e.Done);
+        e.Number += step;
+        e.Done += step;
         if (Label(target) is { } label) Numbers.Show(label, e.Number);
         return e.Done >= e.Amount;
     }

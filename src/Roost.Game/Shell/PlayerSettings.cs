@@ -5,10 +5,10 @@ namespace Roost.Game.Shell;
 /// <summary>
 /// The settings beside the three switches, each a ranged key of the preference store that takes effect
 /// the moment it changes: the sound and music volumes (0 to 100 %, absent is 100), reduced motion (no
-/// screen shake for the vibration, no wheel blur, shorter flights, no pulsing) and the window mode
-/// (window or full screen, which the desktop window follows and remembers across starts), and the
-/// interface size (100 to 150 %, absent is 100), which grows the panels and their words as far as the
-/// window has room.
+/// screen shake for the vibration, no wheel blur, shorter flights of birds and coins with fewer coins in
+/// a burst, no pulsing) and the window mode (window or full screen, which the desktop window follows and
+/// remembers across starts), and the interface size (100 to 150 %, absent is 100), which grows the panels
+/// and their words as far as the window has room.
 /// </summary>
 public static class PlayerSettings
 {
@@ -24,7 +24,7 @@ public static class PlayerSettings
     public const int LargestSize = 150;
     public const int SizeStep = 10;
 
-    /// <summary>How much shorter a bird's flight is with reduced motion.</summary>
+    /// <summary>How much shorter a flight (a bird's, a coin's) is with reduced motion, and how much of a burst of coins flies.</summary>
     public const float ReducedFlight = 0.5f;
 
     public static int SoundVolume => Volume(SoundVolumeKey);
@@ -35,6 +35,12 @@ public static class PlayerSettings
 
     /// <summary>Seconds of a flight of <paramref name="seconds"/>, shortened under reduced motion.</summary>
     public static float Flight(float seconds) => ReducedMotion ? seconds * ReducedFlight : seconds;
+
+    /// <summary>How many of a burst of <paramref name="count"/> coins fly, fewer under reduced motion (never none).</summary>
+    public static int Burst(int count) => ReducedMotion ? Math.Max(1, (int)MathF.Ceiling(count * ReducedFlight)) : count;
+
+    /// <summary>Steps a count takes each frame: it keeps pace with the flights it follows.</summary>
+    public static int CountStep => ReducedMotion ? (int)MathF.Round(1f / ReducedFlight) : 1;
 
     private static int Volume(string key) => Prefs.GetInt(key, FullVolume);
 
