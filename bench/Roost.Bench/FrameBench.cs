@@ -6,6 +6,7 @@ using Roost.Engine.UI;
 using Roost.Game.Content;
 using Roost.Game.Economy;
 using Roost.Game.Puzzle;
+using Roost.Game.Shell;
 
 namespace Roost.Bench;
 
@@ -26,27 +27,40 @@ public static class FrameBench
         var lines = new List<string> { "frame cost (headless, 1/64 s frames, " + MeasuredFrames + " measured after " + WarmUpFrames + " warm-up):" };
         lines.Add(MainMenu());
         lines.AddRange(BusyLevelScenarios());
+        // the largest interface size in a wide window, where the panels and the level's columns grow
+        lines.Add(MainMenu(PlayerSettings.LargestSize, Wide));
+        lines.AddRange(BusyLevelScenarios(PlayerSettings.LargestSize, Wide).Take(2));
         return string.Join(Environment.NewLine, lines);
     }
 
-    private static string MainMenu()
+    private static readonly Vector2 Wide = new(1920, 1080);
+
+    private static string Suffix(int size, Vector2? screen) =>
+        size == PlayerSettings.NormalSize ? "" : $", {size} % at {screen?.X}x{screen?.Y}";
+
+    private static string MainMenu(int size = PlayerSettings.NormalSize, Vector2? screen = null)
     {
-        using var host = BenchHost.Create(new MemoryPreferenceStore());
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerSettings.InterfaceSizeKey, size);
+        using var host = BenchHost.Create(prefs);
+        if (screen is { } s) host.Device.ScreenSize = s;
         host.Log.WritesDebug = false; // as the game runs without --verbose
         host.Device.InternetReachability = NetworkReachability.NotReachable;
         BenchHost.ToMainMenu(host, 2000);
-        return Measure("main menu", host, () => { });
+        return Measure("main menu" + Suffix(size, screen), host, () => { }) + $" ({host.Context.DrawList.Count} draw items)";
     }
 
-    private static IEnumerable<string> BusyLevelScenarios()
+    private static IEnumerable<string> BusyLevelScenarios(int size = PlayerSettings.NormalSize, Vector2? window = null)
     {
         var startClock = Stopwatch.StartNew();
         var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PlayerSettings.InterfaceSizeKey, size);
         prefs.SetInt("Classic_Level", BusyLevel);
         prefs.SetInt("Classic_text", BusyLevel);
         prefs.SetInt("Back_Move", 999); // undos enough for every scenario, a count whose label text is cached
         prefs.SetInt("Update", 1); // not a first run: the run's start would set five undos
         using var host = BenchHost.Create(prefs);
+        if (window is { } wide) host.Device.ScreenSize = wide;
         host.Log.WritesDebug = false; // as the game runs without --verbose
         BenchHost.ToLevel(host);
         double startMs = startClock.Elapsed.TotalMilliseconds;
@@ -88,9 +102,10 @@ public static class FrameBench
         }
 
         host.RunUntil(() => !host.Context.Tweens.IsAnyRunning(), 600, "rest");
-        yield return Measure("busy level at rest", host, () => { });
+        string suffix = Suffix(size, window);
+        yield return Measure("busy level at rest" + suffix, host, () => { });
         frame = 0;
-        yield return Measure("busy level, moves", host, Moves);
+        yield return Measure("busy level, moves" + suffix, host, Moves);
         host.RunUntil(() => !host.Context.Tweens.IsAnyRunning(), 600, "rest");
         frame = 0;
         yield return Measure("busy level, coin bursts", host, Burst);

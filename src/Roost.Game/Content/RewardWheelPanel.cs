@@ -63,6 +63,8 @@ public static class RewardWheelPanel
             ("Timer", new Vector2(420, 80), null),
             ("Spin", new Vector2(420, -160), null),
         ]);
+        // beside the wheel there is room for the prize, the timer and the button to grow further on the card
+        Ui.Wide(card).Zoom(prize, timer, spin.GameObject).Inside(card).Obstacle(wheel);
 
         var open = Ui.IconButton(buttons, "Wheel", Sprites.RoundBlue, Sprites.IconWheel, 170, buttonPos, () => DailyRewardPanel.Open(panel));
         var menuTimer = Ui.Image(buttons, "Wheel Timer", Sprites.Pill, new Vector2(230, 70), buttonPos + new Vector2(0, -115), type: ImageType.Sliced).GameObject;

@@ -32,6 +32,8 @@ public sealed class LandscapeLayout : Component
 
     /// <summary>The steps in which the interface size is fitted to the room beside the board.</summary>
     public const float SizeStep = 0.05f;
+    /// <summary>The columns stand closer to the window's edges than a panel: they were laid out there.</summary>
+    public const float EdgeRoom = 20f;
 
     private readonly List<Vector2> _portrait = new();
     private readonly List<Vector3> _ownScale = new();
@@ -105,7 +107,7 @@ public sealed class LandscapeLayout : Component
         if (k > 1f)
         {
             var were = Parts();
-            var room = ZoomGroup.Room(size);
+            var room = ZoomGroup.Room(size, EdgeRoom);
             for (; k > 1f; k -= SizeStep)
             {
                 Place(size, k);

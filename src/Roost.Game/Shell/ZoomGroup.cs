@@ -11,13 +11,16 @@ namespace Roost.Game.Shell;
 public sealed class ZoomGroup
 {
     /// <summary>Room kept between a grown group and the window's sides, in design units.</summary>
-    public const float Margin = 20f;
+    public const float Margin = 40f;
     /// <summary>The steps in which the fitted size is looked for.</summary>
     public const float Step = 0.01f;
 
     public List<Transform> Members { get; } = new();
     /// <summary>What stays where it is and must not be covered by a member (a coin counter the screens share).</summary>
     public List<Transform> Obstacles { get; } = new();
+
+    /// <summary>When set, the group grows inside this object's rectangle (a column of a card), not the window.</summary>
+    public Transform? Within { get; private set; }
 
     /// <summary>The size the group was grown by last, 1 when it fits no larger.</summary>
     public float Applied { get; private set; } = 1f;
@@ -30,6 +33,13 @@ public sealed class ZoomGroup
     public ZoomGroup Obstacle(GameObject go)
     {
         Obstacles.Add(go.Transform);
+        return this;
+    }
+
+    /// <summary>Grows the group inside <paramref name="go"/>, which is grown (if at all) before it.</summary>
+    public ZoomGroup Inside(GameObject go)
+    {
+        Within = go.Transform;
         return this;
     }
 
@@ -52,7 +62,7 @@ public sealed class ZoomGroup
         foreach (var t in Obstacles) CollectParts(t, _obstacles);
         if (_base.Count != Members.Count) return;
 
-        var room = Room(canvas.Size);
+        var room = Within is { } w ? Inset(WorldRect(w), Margin * MathF.Abs(w.LossyScale.X)) : Room(canvas.Size);
         // a group placed partly off the room by design (a picture half off the window) may stay so, no further
         var all = _base[0].All;
         foreach (var b in _base) all = Union(all, b.All);
@@ -95,9 +105,9 @@ public sealed class ZoomGroup
     }
 
     /// <summary>The room a grown group must stay in: the window less a margin and the small banners' strip.</summary>
-    public static RectF Room(Vector2 canvas) =>
-        new(-canvas.X * 0.5f + Margin, -canvas.Y * 0.5f + BannerLayer.SmallHeight + Margin,
-            canvas.X - 2 * Margin, canvas.Y - BannerLayer.SmallHeight - 2 * Margin);
+    public static RectF Room(Vector2 canvas, float margin = Margin) =>
+        new(-canvas.X * 0.5f + margin, -canvas.Y * 0.5f + BannerLayer.SmallHeight + margin,
+            canvas.X - 2 * margin, canvas.Y - BannerLayer.SmallHeight - 2 * margin);
 
     /// <summary>
     /// Whether pieces moved from where they <paramref name="were"/> to where they are <paramref name="now"/>
@@ -189,6 +199,8 @@ public sealed class ZoomGroup
         float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
+
+    private static RectF Inset(RectF r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
 
     private static RectF Union(RectF a, RectF b)
     {

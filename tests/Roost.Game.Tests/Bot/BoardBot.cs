@@ -64,6 +64,10 @@ public sealed class BoardBot
 
     private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
 
+    // the window shapes and interface sizes a run starts in and moves between: every click goes through the layout
+    private static readonly (int W, int H)[] Windows = [(1080, 1920), (540, 960), (1280, 720), (1920, 1080), (2560, 1080)];
+    private static readonly int[] InterfaceSizes = [PlayerSettings.NormalSize, 120, PlayerSettings.LargestSize];
+
     public BoardBot(uint seed)
     {
         _seed = seed;
@@ -114,7 +118,9 @@ public sealed class BoardBot
             int coins = _rnd.Range(0, 600);
             p.SetInt(CoinHandler.BalanceKey, coins);
             p.SetInt(CoinHandler.DisplayKey, coins);
+            p.SetInt(PlayerSettings.InterfaceSizeKey, InterfaceSizes[_rnd.Range(0, InterfaceSizes.Length)]);
         });
+        Reshape(game);
         game.OpenPlayScene(classic);
         if (_rnd.Range(0, 2) == 0) game.StartAds(waitForFill: false);
         _level = null;
@@ -175,6 +181,13 @@ public sealed class BoardBot
     /// <summary>At any moment, in any scene, under an ad or a break too: nothing under a cover may take these.</summary>
     private void ActAnyMoment(GameHost game)
     {
+        if (Chance(0.0005)) Do(game, "window reshaped", () => Reshape(game));
+        if (Chance(0.0005))
+        {
+            int size = InterfaceSizes[_rnd.Range(0, InterfaceSizes.Length)];
+            _report.SizeChanges++;
+            Do(game, $"interface size {size}", () => game.Prefs.SetInt(PlayerSettings.InterfaceSizeKey, size));
+        }
         if (Chance(0.003)) ClickABanner(game);
         if (Chance(0.003))
         {
@@ -575,6 +588,13 @@ public sealed class BoardBot
     // ----- helpers -----
 
     private bool Chance(double p) => _rnd.NextDouble() < p;
+
+    private void Reshape(GameHost game)
+    {
+        var (w, h) = Windows[_rnd.Range(0, Windows.Length)];
+        _report.Reshapes++;
+        game.Host.Device.ScreenSize = new System.Numerics.Vector2(w, h);
+    }
 
     private void Do(GameHost game, string what, Action action)
     {

@@ -26,6 +26,8 @@ public sealed class BotReport
     public int BannerClicks { get; internal set; }
     public int LandingCards { get; internal set; }
     public int PadPresses { get; internal set; }
+    public int Reshapes { get; internal set; }
+    public int SizeChanges { get; internal set; }
     public TimeSpan Elapsed { get; internal set; }
 
     public int FindingCount => _findings.Values.Sum(f => f.Count);
@@ -43,7 +45,8 @@ public sealed class BotReport
         sb.Append(c, $"{Levels} levels ({ClassicLevels} classic, {ChallengeLevels} challenge): {Wins} won, {Fails} failed, {Left} left, {TimedOut} cut off; ");
         sb.Append(c, $"{Frames} frames, {Moves} moves, {Undos} undos, {ExtraBranches} extra branches, {RewardsPaid} ad rewards, {SceneChanges} scene changes, ");
         sb.Append(c, $"{ClicksInDropIn} clicks during a drop-in, {ClicksAfterSolve} clicks after a solving move, ");
-        sb.Append(c, $"{BannerClicks} banner clicks, {LandingCards} landing cards, {PadPresses} pad presses; {Elapsed.TotalSeconds:F1} s");
+        sb.Append(c, $"{BannerClicks} banner clicks, {LandingCards} landing cards, {PadPresses} pad presses, ");
+        sb.Append(c, $"{Reshapes} window shapes, {SizeChanges} interface size changes; {Elapsed.TotalSeconds:F1} s");
         sb.AppendLine();
         if (_findings.Count == 0) sb.Append("no faults found");
         else

@@ -5,6 +5,7 @@ using Roost.Engine.UI;
 using Roost.Game.Content;
 using Roost.Game.Shell;
 using Roost.Game.Tests.Support;
+using static Roost.Game.Tests.Support.ScreenSetup;
 
 namespace Roost.Game.Tests.Layout;
 
@@ -33,7 +34,7 @@ public sealed class InterfaceSizeTests
     /// </summary>
     private static readonly Dictionary<string, float> LeastGrowth = new()
     {
-        ["shop"] = 1.03f,
+        ["shop"] = 1.02f,
         ["reward wheel"] = 1.05f,
     };
 
@@ -182,13 +183,6 @@ public sealed class InterfaceSizeTests
                 Assert.False(LayoutCheck.Overlap(LayoutCheck.OnScreen(go), board), $"'{go.Name}' lies on the board {board}");
     }
 
-    private static void Level(GameHost g)
-    {
-        GameManager.Instance!.GameMode = true;
-        g.Host.Scenes.LoadScene(GamePlayScene.Name);
-        g.Host.RunUntil(() => g.Scene == GamePlayScene.Name && g.Level.Stems_Created.Count > 0 && g.BirdsSettled(), 800, "level set up");
-        g.Step(2);
-    }
 
     /// <summary>Height in pixels of each line of words on show under <paramref name="root"/>.</summary>
     private static Dictionary<Text, float> Words(GameObject root)
@@ -226,31 +220,6 @@ public sealed class InterfaceSizeTests
     private static string Shown(GameHost game, string name) =>
         game.Panel(SharedPanels.MoreSettings).FindInTree(name)!.GetComponent<Text>()!.Content;
 
-    private static GameHost Menu(int width, int height, int size = PlayerSettings.NormalSize)
-    {
-        var game = new GameHost(before: p => p.SetInt(PlayerSettings.InterfaceSizeKey, size));
-        game.Host.Device.ScreenSize = new Vector2(width, height);
-        game.Host.Load(GameHost.RunStart);
-        game.Step();
-        game.Host.Scenes.LoadScene(MainMenuScene.Name);
-        game.WaitForScene(MainMenuScene.Name);
-        game.Step();
-        game.DismissDailyReward();
-        game.Step(2);
-        return game;
-    }
 
-    private static GameObject Open(GameHost g, int panel)
-    {
-        GameManager.Instance!.OpenPopup(panel);
-        g.Step(2);
-        return g.Panel(panel);
-    }
 
-    private static GameObject Show(GameHost g, GameObject panel)
-    {
-        panel.SetActive(true);
-        g.Step(2);
-        return panel;
-    }
 }

@@ -4,6 +4,7 @@ using Roost.Game.Ads;
 using Roost.Game.Content;
 using Roost.Game.Shell;
 using Roost.Game.Tests.Support;
+using static Roost.Game.Tests.Support.ScreenSetup;
 
 namespace Roost.Game.Tests.Layout;
 
@@ -129,27 +130,10 @@ public sealed class ScreenLayoutTests
         return game;
     }
 
-    private static void Level(GameHost g)
-    {
-        GameManager.Instance!.GameMode = true;
-        g.Host.Scenes.LoadScene(GamePlayScene.Name);
-        g.Host.RunUntil(() => g.Scene == GamePlayScene.Name && g.Level.Stems_Created.Count > 0 && g.BirdsSettled(), 800, "level set up");
-        g.Step(2);
-    }
 
-    private static GameObject[] Show(GameHost g, GameObject panel)
-    {
-        panel.SetActive(true);
-        g.Step(2);
-        return [panel];
-    }
+    private static GameObject[] Show(GameHost g, GameObject panel) => [ScreenSetup.Show(g, panel)];
 
-    private static GameObject[] Panel(GameHost g, int index)
-    {
-        GameManager.Instance!.OpenPopup(index);
-        g.Step(2);
-        return [g.Panel(index)];
-    }
+    private static GameObject[] Panel(GameHost g, int index) => [ScreenSetup.Open(g, index)];
 
     private static GameObject[] ShopTab(GameHost g, int tab)
     {

@@ -4,6 +4,7 @@ using Roost.Engine.UI;
 using Roost.Game.Content;
 using Roost.Game.Shell;
 using Roost.Game.Tests.Support;
+using static Roost.Game.Tests.Support.ScreenSetup;
 
 namespace Roost.Game.Tests.Layout;
 
@@ -87,31 +88,6 @@ public sealed class WideScreenTests
         Assert.Equal(tall, Shape());
     }
 
-    private static GameHost Menu(int width, int height)
-    {
-        var game = new GameHost();
-        game.Host.Device.ScreenSize = new Vector2(width, height);
-        game.Host.Load(GameHost.RunStart);
-        game.Step();
-        game.Host.Scenes.LoadScene(MainMenuScene.Name);
-        game.WaitForScene(MainMenuScene.Name);
-        game.Step();
-        game.DismissDailyReward();
-        game.Step(2);
-        return game;
-    }
 
-    private static GameObject Open(GameHost g, int panel)
-    {
-        GameManager.Instance!.OpenPopup(panel);
-        g.Step(2);
-        return g.Panel(panel);
-    }
 
-    private static GameObject Show(GameHost g, GameObject panel)
-    {
-        panel.SetActive(true);
-        g.Step(2);
-        return panel;
-    }
 }

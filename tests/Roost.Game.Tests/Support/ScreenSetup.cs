@@ -1,0 +1,50 @@
+using System.Numerics;
+using Roost.Engine.Scenes;
+using Roost.Game.Content;
+using Roost.Game.Shell;
+
+namespace Roost.Game.Tests.Support;
+
+/// <summary>The ways the layout tests bring a screen up: the menu in a window of a size, a panel over it, a level.</summary>
+public static class ScreenSetup
+{
+    /// <summary>The main menu in a window of <paramref name="width"/> by <paramref name="height"/>, the daily reward closed.</summary>
+    public static GameHost Menu(int width, int height, int size = PlayerSettings.NormalSize)
+    {
+        var game = new GameHost(before: p => p.SetInt(PlayerSettings.InterfaceSizeKey, size));
+        game.Host.Device.ScreenSize = new Vector2(width, height);
+        game.Host.Load(GameHost.RunStart);
+        game.Step();
+        game.Host.Scenes.LoadScene(MainMenuScene.Name);
+        game.WaitForScene(MainMenuScene.Name);
+        game.Step();
+        game.DismissDailyReward();
+        game.Step(2);
+        return game;
+    }
+
+    /// <summary>One of the shared panels, opened the way its button opens it.</summary>
+    public static GameObject Open(GameHost g, int panel)
+    {
+        GameManager.Instance!.OpenPopup(panel);
+        g.Step(2);
+        return g.Panel(panel);
+    }
+
+    /// <summary>A panel of the screen, shown.</summary>
+    public static GameObject Show(GameHost g, GameObject panel)
+    {
+        panel.SetActive(true);
+        g.Step(2);
+        return panel;
+    }
+
+    /// <summary>The stored classic level, laid out and at rest.</summary>
+    public static void Level(GameHost g)
+    {
+        GameManager.Instance!.GameMode = true;
+        g.Host.Scenes.LoadScene(GamePlayScene.Name);
+        g.Host.RunUntil(() => g.Scene == GamePlayScene.Name && g.Level.Stems_Created.Count > 0 && g.BirdsSettled(), 800, "level set up");
+        g.Step(2);
+    }
+}
