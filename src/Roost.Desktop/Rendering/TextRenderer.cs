@@ -18,7 +18,6 @@ public sealed unsafe class TextRenderer
 
     private readonly FontBank _fonts;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _stale = new();
     private long _frame;
 
     public TextRenderer(FontBank fonts) => _fonts = fonts;
@@ -30,10 +29,10 @@ public sealed unsafe class TextRenderer
     {
         _frame = frame;
         if (frame % ForgetAfterFrames != 0) return;
+        // removed while walking the table (which a dictionary allows): a list of the forgotten would grow
+        // by hundreds at the first sweep, when the labels of every panel drawn once at the start go
         foreach (var (text, layout) in _layouts)
-            if (frame - layout.LastUsed > ForgetAfterFrames) _stale.Add(text);
-        foreach (var t in _stale) _layouts.Remove(t);
-        _stale.Clear();
+            if (frame - layout.LastUsed > ForgetAfterFrames) _layouts.Remove(text);
     }
 
     public void Draw(Text text, Outline? outline, RectF rect, in Matrix3x2 toPixels, Color32 color, float opacity)

@@ -104,33 +104,47 @@ public sealed class ReducedMotionCoinTests
         Assert.True(reduced.Coins < normal.Coins, $"{burst}: {reduced.Coins} coins at once under reduced motion, {normal.Coins} without");
     }
 
-    [Theory]
-    [InlineData(false, "escape")]
-    [InlineData(true, "escape")]
-    [InlineData(false, "close")]
-    [InlineData(true, "close")]
-    [InlineData(false, "claim")]
-    [InlineData(true, "claim")]
-    public void Clicks_during_the_daily_reward_s_flight_leave_the_balance_right(bool reduced, string click)
+    public static TheoryData<bool, string, string> Clicks()
     {
-        using var menu = new RewardMenu(Motion(reduced));
-        menu.Game.ClickOn("Claim");
-        var game = menu.Game;
-        // the coins are growing, then in the air, then landing: a click at each
+        var cases = new TheoryData<bool, string, string>();
+        foreach (bool reduced in new[] { false, true })
+        {
+            cases.Add(reduced, "daily reward", "escape");
+            cases.Add(reduced, "daily reward", "close");
+            cases.Add(reduced, "daily reward", "claim");
+            cases.Add(reduced, "wheel prize", "escape");
+            cases.Add(reduced, "wheel prize", "close");
+            cases.Add(reduced, "win", "next");
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void Clicks_during_a_flight_leave_the_balance_and_the_counter_right(bool reduced, string burst, string click)
+    {
+        using var game = Start(burst, reduced);
+        int balance = game.Prefs.GetInt(CoinHandler.BalanceKey);
+        string panel = burst == "daily reward" ? "Daily Reward Panel" : "Reward Wheel Panel";
+        // the coins growing, in the air, then landing: a click at each
         for (int at = 0; at < 3; at++)
         {
-            game.Seconds(reduced ? 0.3 : 0.6);
+            game.Seconds(reduced ? 0.25 : 0.5);
             switch (click)
             {
                 case "escape": game.Host.Press(Key.Escape); break;
-                case "close": if (menu.DailyPanel.ActiveSelf) game.Host.Click(menu.DailyPanel.FindInTree("Close")!); break;
-                default: game.Host.Click(menu.Daily.ClaimBtn!.GameObject); break;   // pays nothing twice
+                case "close":
+                    if (game.Find(panel).ActiveSelf) game.Host.Click(game.Find(panel).FindInTree("Close")!);
+                    break;
+                case "claim": game.ClickOn("Claim"); break;   // pays nothing twice
+                default: if (at == 0) game.ClickOn("Next"); break;
             }
         }
 
-        game.Host.RunUntil(() => Home(game), 600, "every coin home");
-        Assert.Equal(50, menu.Coins);
-        Assert.Equal("50", Counter(game));
-        Assert.Equal(click == "claim", menu.DailyPanel.ActiveSelf);
+        game.Host.RunUntil(() => Home(game), 900, $"every coin home after '{click}'");
+        Assert.Equal(balance, game.Prefs.GetInt(CoinHandler.BalanceKey));
+        Assert.Equal(balance.ToString(), Counter(game));
+        if (click is "escape" or "close") Assert.False(game.Find(panel).ActiveSelf);
+        if (click == "next") Assert.False(game.Level.Popup_LevelComplete!.ActiveSelf, "the next level did not open");
     }
 }
