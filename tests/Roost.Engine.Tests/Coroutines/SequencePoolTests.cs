@@ -72,11 +72,7 @@ public class SequencePoolTests
         }
         for (int i = 0; i < 20; i++) Round(); // the pool and the run list reach their size
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Round();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Roost.Tests.ThreadAllocations.AssertNone(Round, 50, "a round of sequences");
         Assert.All(routines, r => Assert.Equal(70, r.Ended));
     }
 }

@@ -57,12 +57,14 @@ public sealed class BackgroundWriteTests : IDisposable
         var store = new FilePreferenceStore(_folder.Path, _log).WriteInBackground();
         for (int i = 0; i < 50; i++) { store.SetInt("coins", i); store.SetString("name", i % 2 == 0 ? "Wren" : "Robin"); store.Flush(); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) { store.SetInt("coins", 1000 + i); store.SetString("name", i % 2 == 0 ? "Wren" : "Robin"); store.Flush(); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
+        int frame = 0;
+        Roost.Tests.ThreadAllocations.AssertNone(() =>
+        {
+            store.SetInt("coins", 1000 + frame);
+            store.SetString("name", frame++ % 2 == 0 ? "Wren" : "Robin");
+            store.Flush();
+        }, 200, "a frame's changes handed over");
         store.Dispose();
-        Assert.Equal(0, allocated);
     }
 
     public static TheoryData<int> KillSeeds() => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };

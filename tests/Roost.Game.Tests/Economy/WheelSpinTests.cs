@@ -265,11 +265,7 @@ public sealed class WheelSpinTests
         for (int second = 0; second < 5; second++) menu.Later(TimeSpan.FromSeconds(1));
         Assert.Equal("22:59:54", menu.Daily.Status!.Content);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int second = 0; second < 60; second++) menu.Later(TimeSpan.FromSeconds(1));
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Roost.Tests.ThreadAllocations.AssertNone(() => menu.Later(TimeSpan.FromSeconds(1)), 60, "a second of the menu's countdowns");
         Assert.Equal("23:58:54", menu.Wheel.Time.Status[0]!.Content);
         Assert.Equal("22:58:54", menu.Daily.Status!.Content);
     }

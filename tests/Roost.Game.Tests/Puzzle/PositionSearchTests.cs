@@ -30,13 +30,11 @@ public sealed class PositionSearchTests
         var search = new PositionSearch();
         for (int i = 0; i < 10; i++) Ask(search, Positions[i % 2]);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int solved = 0;
-        for (int i = 0; i < 40; i++)
-            if (Ask(search, Positions[i % 2]) is { Status: SolveStatus.Solved, Moves.Count: > 0 }) solved++;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        int solved = 0, asked = 0;
+        Roost.Tests.ThreadAllocations.AssertNone(() =>
+        {
+            if (Ask(search, Positions[asked++ % 2]) is { Status: SolveStatus.Solved, Moves.Count: > 0 }) solved++;
+        }, 40, "a position handed over and its answer taken");
         Assert.Equal(40, solved);
         Assert.False(search.Busy);
     }
