@@ -24,28 +24,13 @@ public sealed class BannerLayoutTests
         return game;
     }
 
-    /// <summary>An object's rectangle on screen, in pixels.</summary>
-    private static RectF OnScreen(GameObject go)
-    {
-        var canvas = go.GetComponentInParent<Canvas>()!;
-        var t = go.Transform;
-        var m = t.WorldMatrix;
-        var r = t.LocalRect;
-        var a = canvas.CanvasToScreen(Vector2.Transform(new Vector2(r.X, r.Y), m));
-        var b = canvas.CanvasToScreen(Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m));
-        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
-
-    private static bool Overlap(RectF a, RectF b) =>
-        a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
-
     private static void AssertClear(GameHost game, IEnumerable<GameObject> buttons)
     {
         var banners = game.Network.Banners.Where(v => v.IsVisible).Select(v => game.BannerLayer.ItemOf(v)!).ToList();
         Assert.NotEmpty(banners);
         foreach (var b in buttons)
             foreach (var banner in banners)
-                Assert.False(Overlap(OnScreen(b), OnScreen(banner)), $"'{b.Name}' {OnScreen(b)} lies under '{banner.Name}' {OnScreen(banner)}");
+                Assert.False(LayoutCheck.Overlap(LayoutCheck.OnScreen(b), LayoutCheck.OnScreen(banner)), $"'{b.Name}' {LayoutCheck.OnScreen(b)} lies under '{banner.Name}' {LayoutCheck.OnScreen(banner)}");
     }
 
     private static IEnumerable<GameObject> ButtonsIn(GameObject root)
@@ -63,7 +48,7 @@ public sealed class BannerLayoutTests
         AssertClear(game, ButtonsIn(game.Find("Booster Bar")));
         // and inside the screen
         foreach (var b in ButtonsIn(game.Find("Booster Bar")))
-            Assert.True(OnScreen(b).Y + OnScreen(b).Height <= height + 0.5f);
+            Assert.True(LayoutCheck.OnScreen(b).Y + LayoutCheck.OnScreen(b).Height <= height + 0.5f);
     }
 
     [Theory]
