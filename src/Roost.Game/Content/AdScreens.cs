@@ -18,20 +18,29 @@ public static class AdScreens
     public static readonly Color32 Mist = new(226, 230, 236);
     public static readonly Color32 TagInk = new(74, 58, 16);
 
-    /// <summary>The full-screen test ads, drawn on the controller's own canvas.</summary>
-    public static TestAdScreen BuildTestAds(GameObject canvas)
+    /// <summary>
+    /// A full-screen slate that takes every click, with its safe area, the tag across the top and the picture
+    /// where an ad's creative would be: the test ads and the landing card share it.
+    /// </summary>
+    private static (GameObject Panel, GameObject Safe, GameObject Tag) FullScreen(GameObject canvas, string name)
     {
-        var screen = canvas.AddComponent<TestAdScreen>();
-        var panel = Ui.Node("Test Ad", canvas).Stretch(-200, -200, -200, -200);
+        var panel = Ui.Node(name, canvas).Stretch(-200, -200, -200, -200);
         var back = panel.AddComponent<Image>();
         back.Color = Slate;
         back.RaycastTarget = true;
         var safe = Ui.Node("Safe Area", panel).Stretch(200, 200, 200, 200);
         safe.AddComponent<SafeArea>();
-
         var tag = Ui.Image(safe, "Tag", AdSprites.Tag, new Vector2(720, 96), new Vector2(-50, -110), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
-        screen.Kind = Ui.Label(tag, "Kind", "TEST AD", 38, new Vector2(690, 92), new Vector2(0, 2), TagInk, outline: false);
         Ui.Image(safe, "Creative", AdSprites.Medium, new Vector2(840, 700), new Vector2(0, 230));
+        return (panel, safe, tag);
+    }
+
+    /// <summary>The full-screen test ads, drawn on the controller's own canvas.</summary>
+    public static TestAdScreen BuildTestAds(GameObject canvas)
+    {
+        var screen = canvas.AddComponent<TestAdScreen>();
+        var (panel, safe, tag) = FullScreen(canvas, "Test Ad");
+        screen.Kind = Ui.Label(tag, "Kind", "TEST AD", 38, new Vector2(690, 92), new Vector2(0, 2), TagInk, outline: false);
         screen.Headline = Ui.Label(safe, "Headline", "", 50, new Vector2(940, 220), new Vector2(0, -300), Mist, outline: false);
         screen.Countdown = Ui.Label(safe, "Countdown", "", 44, new Vector2(940, 80), new Vector2(0, -470), Mist, outline: false);
 
@@ -60,15 +69,8 @@ public static class AdScreens
     public static LandingCard BuildLandingCard(GameObject canvas)
     {
         var card = canvas.AddComponent<LandingCard>();
-        var panel = Ui.Node("Landing Card", canvas).Stretch(-200, -200, -200, -200);
-        var back = panel.AddComponent<Image>();
-        back.Color = Slate;
-        back.RaycastTarget = true;
-        var safe = Ui.Node("Safe Area", panel).Stretch(200, 200, 200, 200);
-        safe.AddComponent<SafeArea>();
-        var tag = Ui.Image(safe, "Tag", AdSprites.Tag, new Vector2(720, 96), new Vector2(-50, -110), type: ImageType.Sliced).GameObject.Anchor(0.5f, 1f);
+        var (panel, safe, tag) = FullScreen(canvas, "Landing Card");
         Ui.Label(tag, "Kind", LandingCard.KindText, 38, new Vector2(690, 80), new Vector2(0, 2), TagInk, outline: false);
-        Ui.Image(safe, "Creative", AdSprites.Medium, new Vector2(840, 700), new Vector2(0, 230));
         Ui.Label(safe, "Headline", "This is where the page behind\na banner would open.", 50, new Vector2(940, 220), new Vector2(0, -300), Mist, outline: false);
         card.ContinueButton = AdButton(safe, "Continue", "Continue to Roost", new Vector2(0, -620), card.Close).GameObject;
         card.Panel = panel;
