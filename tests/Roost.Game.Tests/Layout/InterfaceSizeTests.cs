@@ -38,14 +38,7 @@ public sealed class InterfaceSizeTests
         ["reward wheel"] = 1.05f,
     };
 
-    public static TheoryData<string, int, int> WideCases()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var screen in Screens.Keys)
-            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1440) })
-                data.Add(screen, w, h);
-        return data;
-    }
+    public static TheoryData<string, int, int> WideCases() => InWideWindows(Screens.Keys);
 
     [Theory]
     [MemberData(nameof(WideCases))]
@@ -169,13 +162,13 @@ public sealed class InterfaceSizeTests
         var layout = canvas.GetComponent<LandscapeLayout>()!;
         var undo = LayoutCheck.OnScreen(game.Find("Undo"));
         var level = game.Find("Level Label").GetComponent<Text>()!;
-        float words = level.FontSize * canvas.GetComponent<Canvas>()!.ScaleFactor * level.Transform.LossyScale.Y;
+        float words = PixelHeight(level);
 
         game.Prefs.SetInt(PlayerSettings.InterfaceSizeKey, PlayerSettings.LargestSize);
         game.Step();
         Assert.True(layout.Grown >= 1.3f, $"the columns grew only {layout.Grown:F2} times");
         Assert.Equal(undo.Height * layout.Grown, LayoutCheck.OnScreen(game.Find("Undo")).Height, 1f);
-        Assert.Equal(words * layout.Grown, level.FontSize * canvas.GetComponent<Canvas>()!.ScaleFactor * level.Transform.LossyScale.Y, 0.5f);
+        Assert.Equal(words * layout.Grown, PixelHeight(level), 0.5f);
 
         var board = LayoutCheck.OnScreen(layout.Board!.GameObject);
         foreach (var piece in layout.LeftColumn.Concat(layout.RightColumn))
@@ -193,7 +186,7 @@ public sealed class InterfaceSizeTests
         foreach (var t in texts)
         {
             if (!t.GameObject.ActiveInHierarchy || string.IsNullOrWhiteSpace(t.Content) || LayoutCheck.Visible(t.GameObject) is null) continue;
-            heights[t] = t.FontSize * t.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor * MathF.Abs(t.Transform.LossyScale.Y);
+            heights[t] = PixelHeight(t);
         }
         return heights;
     }

@@ -24,14 +24,7 @@ public sealed class WideScreenTests
         ["keys"] = g => Open(g, SharedPanels.Keys),
     };
 
-    public static TheoryData<string, int, int> Cases()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var screen in Screens.Keys)
-            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1440) })
-                data.Add(screen, w, h);
-        return data;
-    }
+    public static TheoryData<string, int, int> Cases() => InWideWindows(Screens.Keys);
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -51,7 +44,7 @@ public sealed class WideScreenTests
         foreach (var t in texts)
         {
             if (!t.GameObject.ActiveInHierarchy || string.IsNullOrWhiteSpace(t.Content) || LayoutCheck.Visible(t.GameObject) is null) continue;
-            float px = t.FontSize * t.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor * MathF.Abs(t.Transform.LossyScale.Y);
+            float px = PixelHeight(t);
             Assert.True(px >= ReadablePixels, $"{screen}: '{t.Content}' is {px:F1} pixels high");
         }
     }
